@@ -21,18 +21,15 @@ public class SaveBench
     };
 
     private string folder = "";
-    private GameHost? host;
     private PlayerDatabase database = new();
     private string stjPath = "";
-    private string slotText = "";
-    private string stjText = "";
 
     [GlobalSetup]
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "lumivane-savebench-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
-        host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataFolder = folder, InMemoryPrefs = true, Seed = 1 });
+        _ = new GameHost(new HeadlessBackend(), new GameHostOptions { DataFolder = folder, InMemoryPrefs = true, Seed = 1 });
         Log.Quiet = true;
 
         database = new PlayerDatabase();
@@ -55,8 +52,6 @@ public class SaveBench
         stjPath = Path.Combine(folder, "stj.json");
         SaveLoad.SaveGame(database, FileName);
         File.WriteAllText(stjPath, JsonSerializer.Serialize(database, stjOptions));
-        slotText = SaveLoad.Serialize(database);
-        stjText = JsonSerializer.Serialize(database, stjOptions);
     }
 
     [GlobalCleanup]
@@ -87,6 +82,4 @@ public class SaveBench
 
     [Benchmark, BenchmarkCategory("Text")]
     public PlayerDatabase TextRoundTripSlot() => SaveLoad.Deserialize(SaveLoad.Serialize(database));
-
-    public int TextLengths => slotText.Length + stjText.Length;
 }
