@@ -163,20 +163,20 @@ public sealed class SaveJsonReader
 
     private int ReadInt()
     {
-        string token = ReadNumberToken();
+        ReadOnlySpan<char> token = ReadNumberToken();
         if (int.TryParse(token, NumberStyles.Integer, Inv, out int value)) return value;
-        throw Fail("\"" + token + "\" is not an integer");
+        throw Fail("\"" + token.ToString() + "\" is not an integer");
     }
 
     private double ReadDouble()
     {
-        string token = ReadNumberToken();
+        ReadOnlySpan<char> token = ReadNumberToken();
         if (double.TryParse(token, NumberStyles.Float, Inv, out double value)) return value;
-        throw Fail("\"" + token + "\" is not a number");
+        throw Fail("\"" + token.ToString() + "\" is not a number");
     }
 
     // Numbers, including the NaN and infinity names the writer uses for those values.
-    private string ReadNumberToken()
+    private ReadOnlySpan<char> ReadNumberToken()
     {
         SkipSpace();
         int start = pos;
@@ -187,7 +187,7 @@ public sealed class SaveJsonReader
             else break;
         }
         if (pos == start) throw Fail("a number is expected");
-        return text.Substring(start, pos - start);
+        return text.AsSpan(start, pos - start);
     }
 
     private string? ReadStringOrNull()
