@@ -60,6 +60,16 @@ public class ServicesTests
     }
 
     [Fact]
+    public void InMemoryPrefsWriteNoFile()
+    {
+        using var d = new HostDriver(_ => { }, options: new GameHostOptions { InMemoryPrefs = true });
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.False(File.Exists(Path.Combine(d.Host.ConfigFolder, "prefs.json")));
+    }
+
+    [Fact]
     public void CorruptPrefsAreMovedAsideAndStartEmpty()
     {
         string config = TempFolder();
