@@ -14,13 +14,17 @@ internal sealed class DesktopOptions
     /// <summary>Run on the headless backend: no window, fixed 1/60 s per frame.</summary>
     public bool Headless;
 
+    /// <summary>Draw the renderer's showcase in place of the game.</summary>
+    public bool Demo;
+
     public bool ShowHelp;
 
     public const string Usage =
-        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless]\n" +
+        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
-        "  --headless         run the game without a window, 1/60 s per frame, as fast as it can";
+        "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
+        "  --demo             draw the renderer's showcase (atlas, materials, text)";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets the reason.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -57,6 +61,9 @@ internal sealed class DesktopOptions
                 case "--headless":
                     options.Headless = true;
                     break;
+                case "--demo":
+                    options.Demo = true;
+                    break;
                 case "--help":
                 case "-h":
                     options.ShowHelp = true;
@@ -70,6 +77,12 @@ internal sealed class DesktopOptions
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.Demo)
+        {
+            error = "--demo needs a window; it cannot be combined with --headless";
             return null;
         }
 

@@ -5,7 +5,7 @@ using Lumivane.Host;
 
 namespace Lumivane.Desktop;
 
-/// <summary>The desktop program: the game in a native window, or headless.</summary>
+/// <summary>The desktop program: the game in a native window, headless, or the renderer's showcase.</summary>
 public static class Program
 {
     /// <summary>Exit code when there is no display to open a window on.</summary>
@@ -30,6 +30,11 @@ public static class Program
         {
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+
+        if (options.Demo)
+        {
+            return DemoScene.Run(options);
         }
 
         return options.Headless ? RunHeadless(options) : RunWindow(options);

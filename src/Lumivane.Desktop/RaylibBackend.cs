@@ -7,7 +7,7 @@ namespace Lumivane.Desktop;
 
 /// <summary>
 /// The window backend: reads keyboard and mouse each frame, applies the application settings,
-/// draws the frame and owns the sound device. The window itself is opened by
+/// draws the frame and owns the sound device, the text font and the material shaders. The window itself is opened by
 /// <see cref="DesktopWindow"/> before the host exists, so a missing display is caught early.
 /// </summary>
 internal sealed class RaylibBackend : IBackend
@@ -21,6 +21,8 @@ internal sealed class RaylibBackend : IBackend
     private readonly RaylibInput _input = new();
     private readonly GamepadWatcher _pads = new();
     private RaylibAudio? _audio;
+    private BackendFont? _font;
+    private MaterialShaders? _materials;
     private string? _capturePath;
     private bool _started;
     private bool _shutDown;
@@ -41,6 +43,12 @@ internal sealed class RaylibBackend : IBackend
     public float FrameTime => Raylib.GetFrameTime();
 
     public RaylibAudio? Audio => _audio;
+
+    /// <summary>The text font and its glyph measures, loaded at start (null before).</summary>
+    public BackendFont? Font => _font;
+
+    /// <summary>The sprite material shaders, loaded at start (null before).</summary>
+    public MaterialShaders? Materials => _materials;
 
     public GamepadWatcher Gamepads => _pads;
 
@@ -64,6 +72,8 @@ internal sealed class RaylibBackend : IBackend
         }
 
         _audio = RaylibAudio.Open();
+        _font = BackendFont.Load();
+        _materials = MaterialShaders.Load();
         _started = true;
         ApplySettings(host.App);
         return true;
@@ -230,6 +240,12 @@ internal sealed class RaylibBackend : IBackend
         }
 
         _shutDown = true;
+
+        // Graphics resources go while the window's context still exists.
+        _materials?.Dispose();
+        _materials = null;
+        _font?.Dispose();
+        _font = null;
         _audio?.Dispose();
         _audio = null;
         DesktopWindow.Close();
