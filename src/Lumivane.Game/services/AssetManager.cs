@@ -49,7 +49,6 @@ public sealed class AssetManager : Behaviour
         var sprite = Misc.GetSprite(what, ignoreNull);
         if (sprite != null)
         {
-            sprite.Name = what;
             ArraySprite.Add(sprite);
             ArrayNamaSprite.Add(what);
         }
@@ -70,7 +69,6 @@ public sealed class AssetManager : Behaviour
             Log.Error("Preload Sprite error = " + what);
             return;
         }
-        sprite.Name = what;
         manager.ArraySprite.Add(sprite);
         manager.ArrayNamaSprite.Add(what);
     }
