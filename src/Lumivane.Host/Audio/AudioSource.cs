@@ -168,7 +168,7 @@ public sealed class AudioSource : Component
     // Joins the audio system's list of sources to advance (once per run of activity).
     void Attach()
     {
-        _system ??= GameHost.Current.Audio;
+        _system ??= Obj.Host.Audio;
         if (!InActiveList)
         {
             InActiveList = true;
