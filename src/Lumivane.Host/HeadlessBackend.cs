@@ -9,13 +9,16 @@ public sealed class HeadlessBackend : IBackend
     private readonly Queue<Action<InputState>?> queued = new();
     private readonly List<Key> tapsToPress = new();
     private readonly List<Key> tapsToRelease = new();
-    private readonly List<MouseButton> clicksToPress = new();
+    private readonly List<(MouseButton Button, Vector2 Point)> clicksToPress = new();
     private readonly List<MouseButton> clicksToRelease = new();
     private DrawCommand[] lastCommands = new DrawCommand[64];
     private GameHost? host;
 
     /// <summary>"Headless".</summary>
     public string Name => "Headless";
+
+    /// <summary>Fluent scripted input (keys, mouse, touch, gamepads), applied after the frame scripts each poll.</summary>
+    public ScriptedInput Input { get; } = new();
 
     /// <summary>True after Start.</summary>
     public bool Started { get; private set; }
@@ -49,7 +52,7 @@ public sealed class HeadlessBackend : IBackend
         return true;
     }
 
-    /// <summary>Runs the script of this frame (host frame count), then one queued action, then the taps and clicks.</summary>
+    /// <summary>Runs the script of this frame (host frame count), then one queued action, then the taps and clicks, then <see cref="Input"/>.</summary>
     public void PollInput(InputState input)
     {
         for (int i = 0; i < tapsToRelease.Count; i++)
@@ -73,10 +76,12 @@ public sealed class HeadlessBackend : IBackend
         tapsToPress.Clear();
         for (int i = 0; i < clicksToPress.Count; i++)
         {
-            input.SetMouseButton(clicksToPress[i], true);
-            clicksToRelease.Add(clicksToPress[i]);
+            input.MousePosition = clicksToPress[i].Point;
+            input.SetMouseButton(clicksToPress[i].Button, true);
+            clicksToRelease.Add(clicksToPress[i].Button);
         }
         clicksToPress.Clear();
+        Input.Apply(input);
     }
 
     /// <summary>Runs action on the input of the given frame (1 = first Step); several for one frame run in order.</summary>
@@ -93,11 +98,7 @@ public sealed class HeadlessBackend : IBackend
     public void Tap(Key key) => tapsToPress.Add(key);
 
     /// <summary>Moves the mouse to a screen point in the next polled frame, presses the button then, releases it the frame after.</summary>
-    public void Click(Vector2 screenPoint, MouseButton button = MouseButton.Left)
-    {
-        queued.Enqueue(input => input.MousePosition = screenPoint);
-        clicksToPress.Add(button);
-    }
+    public void Click(Vector2 screenPoint, MouseButton button = MouseButton.Left) => clicksToPress.Add((button, screenPoint));
 
     /// <summary>Makes CloseRequested true, as a window's close button would.</summary>
     public void RequestClose() => CloseRequested = true;

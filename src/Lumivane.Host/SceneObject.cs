@@ -346,7 +346,7 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Destroys the object and its subtree at the end of the frame; from now on it gets no calls and Find skips it.</summary>
+    /// <summary>Destroys the object and its subtree at the end of this Step (or of the next one when called between Steps); from now on it gets no calls and Find skips it.</summary>
     public void Destroy()
     {
         if (IsDestroyed)

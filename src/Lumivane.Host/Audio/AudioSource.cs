@@ -154,6 +154,11 @@ public sealed class AudioSource : Component
             Log.Warning("PlayOneShot called without a clip on " + Obj.Name);
             return;
         }
+        if (!Obj.ActiveInHierarchy)
+        {
+            Log.Warning("AudioSource on an inactive object cannot play: " + Obj.Name);
+            return;
+        }
         Attach();
         if (_oneShotCount == MaxOneShots) DropOneShot(0);
         float vol = Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f) * _volume;
@@ -168,7 +173,7 @@ public sealed class AudioSource : Component
     // Joins the audio system's list of sources to advance (once per run of activity).
     void Attach()
     {
-        _system ??= GameHost.Current.Audio;
+        _system ??= Obj.Host.Audio;
         if (!InActiveList)
         {
             InActiveList = true;

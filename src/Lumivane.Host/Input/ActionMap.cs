@@ -58,7 +58,7 @@ public sealed class ActionMap
     public void Enable()
     {
         if (_host != null) return;
-        _host = GameHost.Current;
+        _host = GameHost.Current ?? throw new InvalidOperationException("ActionMap.Enable needs a GameHost.");
         _host.Input.AddActionMap(this);
     }
 

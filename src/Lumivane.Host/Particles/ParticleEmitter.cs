@@ -216,11 +216,7 @@ public sealed class ParticleEmitter : Behaviour
             p.Rotation += p.AngularVelocity * dt;
             float t = p.Age / p.Lifetime;
             p.Size = p.StartSize * (1f + (endScale - 1f) * t);
-            p.Color = new Color(
-                startColor.R + (endColor.R - startColor.R) * t,
-                startColor.G + (endColor.G - startColor.G) * t,
-                startColor.B + (endColor.B - startColor.B) * t,
-                startColor.A + (endColor.A - startColor.A) * t);
+            p.Color = Color.Lerp(startColor, endColor, t);
             _particles[w++] = p;
         }
         _count = w;

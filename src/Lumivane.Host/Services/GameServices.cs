@@ -3,7 +3,8 @@ namespace Lumivane.Host;
 /// <summary>The game-services client of the current host.</summary>
 public static class GameServices
 {
-    static GameServicesClient Client => GameHost.Current.GameServices;
+    static GameServicesClient Client =>
+        (GameHost.Current ?? throw new InvalidOperationException("GameServices need a GameHost.")).GameServices;
 
     /// <summary>Whether the service was activated.</summary>
     public static bool IsActivated => Client.IsActivated;

@@ -1,0 +1,161 @@
+using Lumivane.Host;
+
+namespace Lumivane.Host.Tests;
+
+public class ServicesTests
+{
+    [Fact]
+    public void RandomAcceptsReverseBoundsAndIsSeedable()
+    {
+        using var d = new HostDriver(_ => { });
+        for (int i = 0; i < 200; i++)
+        {
+            int n = HostRandom.Range(10, 0);
+            Assert.InRange(n, 0, 9);
+            Assert.InRange(HostRandom.Range(2f, -2f), -2f, 2f);
+            Assert.InRange(HostRandom.Value, 0f, 1f);
+        }
+        Assert.Equal(5, HostRandom.Range(5, 5));
+        Assert.Equal(0f, HostRandom.Range(float.NaN, 1f));
+
+        HostRandom.Source = new SeededRandom(42);
+        var first = Enumerable.Range(0, 8).Select(_ => HostRandom.Range(0, 1000)).ToArray();
+        HostRandom.Source = new SeededRandom(42);
+        var second = Enumerable.Range(0, 8).Select(_ => HostRandom.Range(0, 1000)).ToArray();
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void PrefsRoundTripAndOddValuesReadAsDefault()
+    {
+        string config = TempFolder();
+        try
+        {
+            using (var d = new HostDriver(_ => { }, options: new GameHostOptions { ConfigFolder = config }))
+            {
+                Prefs.SetInt("volume", 7);
+                Prefs.SetFloat("speed", 1.25f);
+                Prefs.SetString("name", "Orvo \"the\" healer");
+                Prefs.SetFloat("bad", float.NaN);
+                Prefs.Save();
+            }
+            using (var d = new HostDriver(_ => { }, options: new GameHostOptions { ConfigFolder = config }))
+            {
+                Assert.Equal(7, Prefs.GetInt("volume"));
+                Assert.Equal(1.25f, Prefs.GetFloat("speed"));
+                Assert.Equal("Orvo \"the\" healer", Prefs.GetString("name"));
+                Assert.False(Prefs.HasKey("bad"));
+                Assert.Equal(-1, Prefs.GetInt("speed", -1));      // wrong type
+                Assert.Equal("x", Prefs.GetString("volume", "x"));
+                Prefs.DeleteKey("volume");
+                Assert.False(Prefs.HasKey("volume"));
+                Prefs.DeleteAll();
+                Assert.False(Prefs.HasKey("name"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(config, true);
+        }
+    }
+
+    [Fact]
+    public void InMemoryPrefsWriteNoFile()
+    {
+        using var d = new HostDriver(_ => { }, options: new GameHostOptions { InMemoryPrefs = true });
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.False(File.Exists(Path.Combine(d.Host.ConfigFolder, "prefs.json")));
+    }
+
+    [Fact]
+    public void CorruptPrefsAreMovedAsideAndStartEmpty()
+    {
+        string config = TempFolder();
+        try
+        {
+            string file = Path.Combine(config, "prefs.json");
+            File.WriteAllText(file, "{\"ints\": {\"a\": 1");
+            File.WriteAllText(file + ".corrupt", "older");
+            using var d = new HostDriver(_ => { }, options: new GameHostOptions { ConfigFolder = config });
+            Assert.Equal(0, Prefs.GetInt("a"));
+            Assert.Equal("older", File.ReadAllText(file + ".corrupt"));
+            Assert.Equal("{\"ints\": {\"a\": 1", File.ReadAllText(file + ".corrupt2"));
+            Assert.False(File.Exists(file));
+            Assert.True(Log.Contains(LogLevel.Warning, "moved aside"));
+
+            Prefs.SetInt("a", 2);
+            Prefs.Save();
+            Assert.Contains("\"a\": 2", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(config, true);
+        }
+    }
+
+    [Fact]
+    public void StorageWritesAtomicallyAndReportsFailures()
+    {
+        using var d = new HostDriver(_ => { });
+        Storage.WriteAllText("saves/slot1.json", "first");
+        Storage.WriteAllText("saves/slot1.json", "second");
+        Assert.True(Storage.Exists("saves/slot1.json"));
+        Assert.Equal("second", Storage.ReadAllText("saves/slot1.json"));
+        string saves = Path.Combine(Storage.DataFolder, "saves");
+        Assert.Equal(new[] { "slot1.json" }, Directory.GetFiles(saves).Select(Path.GetFileName));
+
+        Assert.Null(Storage.ReadAllText("saves/missing.json"));
+        Assert.True(Log.Contains(LogLevel.Error, "missing.json"));
+
+        Directory.CreateDirectory(Path.Combine(saves, "dir.json"));
+        Assert.Throws<IOException>(() => Storage.WriteAllText("saves/dir.json", "x"));
+        Assert.Throws<IOException>(() => Storage.WriteAllText("../outside.json", "x"));
+        Assert.False(Storage.Exists("../outside.json"));
+        Assert.Equal(new[] { "slot1.json" }, Directory.GetFiles(saves).Select(Path.GetFileName));
+
+        Storage.WriteAllText("saves/slot2.json", "two");
+        Assert.False(Storage.Move("saves/slot1.json", "saves/slot2.json"));
+        Assert.True(Storage.Move("saves/slot1.json", "saves/slot2.json", overwrite: true));
+        Assert.Equal("second", Storage.ReadAllText("saves/slot2.json"));
+        Assert.True(Storage.Delete("saves/slot2.json"));
+        Assert.False(Storage.Delete("saves/slot2.json"));
+    }
+
+    [Fact]
+    public void JsonFieldsKeepsDeclarationOrderAndIgnoresProperties()
+    {
+        var data = new SaveData
+        {
+            alpha = "b",
+            slot = new SaveSlot { name = "one", gold = 5 },
+            slots = { new SaveSlot { name = "two", gold = 1L << 40 } },
+            ratio = 0.5f,
+        };
+        string json = JsonFields.ToJson(data);
+        Assert.Equal(
+            "{\"version\":3,\"zeta\":1,\"alpha\":\"b\",\"slot\":{\"name\":\"one\",\"gold\":5},\"slots\":[{\"name\":\"two\",\"gold\":1099511627776}],\"ratio\":0.5}",
+            json);
+
+        var back = JsonFields.FromJson<SaveData>(json)!;
+        Assert.Equal(json, JsonFields.ToJson(back));
+
+        Assert.False(JsonFields.TryFromJson<SaveData>("{\"zeta\":", out var none, out var error));
+        Assert.Null(none);
+        Assert.False(string.IsNullOrEmpty(error));
+        Assert.False(JsonFields.TryFromJson<SaveData>("{\"zeta\":\"text\"}", out _, out _));
+        Assert.False(JsonFields.TryFromJson<SaveData>(null, out _, out _));
+        Assert.True(JsonFields.TryFromJson<SaveData>("{\"zeta\":4,\"Ignored\":1,\"unknown\":2}", out var partial, out _));
+        Assert.Equal(4, partial!.zeta);
+        Assert.Equal(99, partial.Ignored);
+        Assert.Equal("a", partial.alpha);
+    }
+
+    private static string TempFolder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "lumivane-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+}
