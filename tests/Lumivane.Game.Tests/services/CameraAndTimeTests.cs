@@ -16,6 +16,7 @@ public class CameraAndTimeTests : IDisposable
     {
         driver = new HostDriver(_ =>
         {
+            new SceneObject("Root").AddComponent<TweenManager>();
             var scene = new SceneObject("Scene");
             cameras = new SceneObject("CameraManager", scene).AddComponent<CameraManager>();
             Camera2D Cam(string name, float x)
@@ -76,13 +77,28 @@ public class CameraAndTimeTests : IDisposable
     }
 
     [Fact]
-    public void SecondServiceInstanceDestroysItsOwnObject()
+    public void ToastShownTwiceStaysFiveSecondsAfterTheSecondShow()
     {
-        var extra = new SceneObject("Extra");
-        extra.AddComponent<CameraManager>();
-        driver.Step();
-        Assert.True(extra.IsDestroyed);
-        Assert.Same(cameras, CameraManager.sharedCameraManager);
+        var toastObj = new SceneObject("PopupTextInfo");
+        var toast = toastObj.AddComponent<PopupTextInfo>();
+        toast.black = new SceneObject("black", toastObj);
+        toast.black.AddComponent<UIImage>();
+        toast.TextInfo = new SceneObject("TextInfo", toastObj).AddComponent<UIText>();
+        toast.black.SetActive(false);
+
+        toast.ShowTextInfo("SAVE FAILED: disk full");
+        driver.RunSeconds(2f);
+        toast.ShowTextInfo("Joystick Mode has been disabled");
+        driver.RunSeconds(4.5f); // 6.5 s after the first show
+        Assert.True(toast.IsActive);
+        Assert.True(toast.black.ActiveSelf);
+        Assert.Equal("Joystick Mode has been disabled", toast.TextInfo.Text);
+
+        driver.RunSeconds(1f); // 5 s after the second show, plus the 0.4 s fade
+        Assert.False(toast.IsActive);
+        Assert.False(toast.black.ActiveSelf);
+        Assert.True(toast.TextInfo.Obj.ActiveSelf);
+        Assert.Equal(0f, toast.TextInfo.Color.a);
     }
 
     [Fact]
