@@ -153,9 +153,27 @@ public static class Tuning
             AppServices.SetResolution(width, height, true);
             return;
         }
-        (int screenWidth, int screenHeight) = AppServices.ScreenResolution;
+        (int screenWidth, int screenHeight) = DisplaySize();
         Log.Info("player res = " + screenWidth + ", " + screenHeight);
         AppServices.SetResolution(screenWidth, screenHeight, false);
+    }
+
+    // The display's own size: the largest size it offers, else the current screen.
+    private static (int width, int height) DisplaySize()
+    {
+        (int width, int height) best = (AppServices.ScreenWidth, AppServices.ScreenHeight);
+        IReadOnlyList<(int Width, int Height)> offered = AppServices.Resolutions;
+        long bestArea = 0;
+        for (int i = 0; i < offered.Count; i++)
+        {
+            long area = (long)offered[i].Width * offered[i].Height;
+            if (area > bestArea)
+            {
+                bestArea = area;
+                best = (offered[i].Width, offered[i].Height);
+            }
+        }
+        return best;
     }
 
     /// <summary>The stored resolution index; an index outside the list (edited preferences) reads as 0.</summary>

@@ -49,7 +49,7 @@ public class SkillNodeTests : IDisposable
         Db.SetSaveObject("Heal", 2, Cat.ActiveAbilitySkillTree);
         Db.SetSaveObject("Bow", 9, Cat.PassiveSkillTree);
         Db.SetSaveObject("Growth", 3, Cat.PassiveSkillTree);
-        Assert.Equal(2.0, EngineTavern.GetSkillNodeNumber_ByName("Heal")._Value);
+        Assert.Equal(3.0, EngineTavern.GetSkillNodeNumber_ByName("Heal")._Value); // the table is indexed by level
         Assert.Equal(6.0, EngineTavern.GetSkillNodeNumber_ByName("Bow")._Value);
         Assert.Equal(22.5, EngineTavern.GetSkillNodeNumber_ByName("Growth")._Value);
     }

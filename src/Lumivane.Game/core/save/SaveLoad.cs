@@ -79,7 +79,7 @@ public static class SaveLoad
     }
 
     /// <summary>The save document of a database.</summary>
-    public static string Serialize(PlayerDatabase database) => JsonFields.ToJson(database);
+    public static string Serialize(PlayerDatabase database) => SaveJsonWriter.Write(database);
 
     /// <summary>The database of a save document; throws FormatException when the text is not one.</summary>
     public static PlayerDatabase Deserialize(string text)
@@ -88,42 +88,8 @@ public static class SaveLoad
         throw new FormatException(error);
     }
 
-    public static bool TryDeserialize(string text, out PlayerDatabase? database, out string? error)
-    {
-        database = null;
-        if (!JsonFields.TryFromJson(text, out PlayerDatabase? parsed, out error) || parsed == null)
-        {
-            error ??= "the text is not a save document";
-            return false;
-        }
-        Repair(parsed);
-        database = parsed;
-        error = null;
-        return true;
-    }
-
-    // Members a document lacks read as empty; entries without a key cannot be looked up and are dropped.
-    private static void Repair(PlayerDatabase database)
-    {
-        database.CloudSaveTime ??= "";
-        if (database.ArrayObjectSaved == null)
-        {
-            database.ArrayObjectSaved = new List<ObjectSaved>();
-            return;
-        }
-        List<ObjectSaved> list = database.ArrayObjectSaved;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            ObjectSaved? entry = list[i];
-            if (entry == null || entry.index == null)
-            {
-                Log.Warning("Save entry " + i + " has no key; dropped");
-                list.RemoveAt(i);
-                continue;
-            }
-            entry.data ??= "";
-        }
-    }
+    public static bool TryDeserialize(string? text, out PlayerDatabase? database, out string? error) =>
+        SaveJsonReader.TryRead(text, out database, out error);
 
     private static void SetAside(string path, string reason)
     {

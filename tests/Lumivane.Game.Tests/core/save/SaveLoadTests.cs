@@ -72,6 +72,32 @@ public class SaveLoadTests : IDisposable
         Assert.Contains("\"data\":\"a\\\"b\\\\c\\nd\\te \\u00e9\\u2603\"", json);
     }
 
+    [Theory]
+    [InlineData(double.NaN, "NaN")]
+    [InlineData(double.PositiveInfinity, "Infinity")]
+    [InlineData(double.NegativeInfinity, "-Infinity")]
+    [InlineData(-0.0, "-0.0")]
+    [InlineData(double.MaxValue, "1.7976931348623157E+308")]
+    [InlineData(double.Epsilon, "4.94065645841247E-324")]
+    public void UnusualAmounts_ReadBackBitForBit(double value, string text)
+    {
+        Db.PlayerRuby = Raw(value, 0);
+        string json = SaveLoad.Serialize(Db);
+        Assert.Contains("\"PlayerRuby\":{\"_Value\":" + text + ",", json);
+        PlayerDatabase back = SaveLoad.Deserialize(json);
+        Assert.Equal(BitConverter.DoubleToInt64Bits(value), BitConverter.DoubleToInt64Bits(back.PlayerRuby._Value));
+    }
+
+    [Fact]
+    public void ControlCharacters_ReadBackUnchanged()
+    {
+        const string odd = "bell\a nul\0 one\u0001 tab\t cr\r ff\f bs\b /slash \ud83d\ude00";
+        Db.SetSaveObject("Odd", odd, Cat.PlayerProgress);
+        string json = SaveLoad.Serialize(Db);
+        Assert.Contains("bell\\a nul\\0 one\u0001 tab\\t cr\\r ff\\f bs\\b /slash \\ud83d\\ude00", json);
+        Assert.Equal(odd, SaveLoad.Deserialize(json).GetStringSaveObject("Odd"));
+    }
+
     [Fact]
     public void SlotRoundTrip_KeepsOrderTextsTypesCategoriesAndExactAmounts()
     {
