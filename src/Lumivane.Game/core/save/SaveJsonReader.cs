@@ -231,18 +231,28 @@ public sealed class SaveJsonReader
                 case 't': scratch.Append('\t'); break;
                 case '0': scratch.Append('\0'); break;
                 case 'u':
-                    if (pos + 4 > text.Length
-                        || !int.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, Inv, out int code))
+                    if (pos + 4 > text.Length) throw Fail("a bad \\u escape");
+                    int code = 0;
+                    for (int i = 0; i < 4; i++)
                     {
-                        throw Fail("a bad \\u escape");
+                        int digit = HexDigit(text[pos++]);
+                        if (digit < 0) throw Fail("a bad \\u escape");
+                        code = code * 16 + digit;
                     }
                     scratch.Append((char)code);
-                    pos += 4;
                     break;
                 default: throw Fail("an unknown escape \\" + e);
             }
         }
     }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     private void SkipValue(int depth)
     {
