@@ -33,7 +33,7 @@ public sealed class AssetManager : Behaviour
         var manager = sharedAssetManager;
         if (manager == null)
         {
-            var uncached = Misc.GetSprite(what, ignoreNull);
+            var uncached = LoadFromResources(what, ignoreNull);
             if (uncached == null && !ignoreNull) Log.Error("GetSprite NULL = " + what);
             return uncached;
         }
@@ -46,7 +46,7 @@ public sealed class AssetManager : Behaviour
             if (string.Equals(ArrayNamaSprite[i], what, StringComparison.Ordinal) && ArraySprite[i] != null)
                 return ArraySprite[i];
 
-        var sprite = Misc.GetSprite(what, ignoreNull);
+        var sprite = LoadFromResources(what, ignoreNull);
         if (sprite != null)
         {
             ArraySprite.Add(sprite);
@@ -63,7 +63,7 @@ public sealed class AssetManager : Behaviour
     {
         var manager = sharedAssetManager;
         if (manager == null) return;
-        var sprite = Misc.GetSprite(what);
+        var sprite = LoadFromResources(what);
         if (sprite == null)
         {
             Log.Error("Preload Sprite error = " + what);
@@ -84,6 +84,14 @@ public sealed class AssetManager : Behaviour
             manager.ArraySprite.Add(sprite);
             manager.ArrayNamaSprite.Add(sprite.Name);
         }
+    }
+
+    // The resource load behind the cache; logs its own line for a missing sprite unless ignoreNull.
+    private static Sprite? LoadFromResources(string path, bool ignoreNull = false)
+    {
+        var sprite = Assets.LoadSprite(path);
+        if (sprite == null && !ignoreNull) Log.Error("Misc.GetSprite NULL = '" + path + "'");
+        return sprite;
     }
 
     public static void ClearArraySprite()

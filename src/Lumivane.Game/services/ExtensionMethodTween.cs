@@ -60,7 +60,7 @@ public static partial class ExtensionMethod
     }
 
     // UI image first, then UI text, then sprite: the order the fade shortcuts reset alpha in.
-    private static void SetFirstGraphicAlpha(SceneObject obj, float alpha)
+    internal static void SetFirstGraphicAlpha(SceneObject obj, float alpha)
     {
         var image = obj.GetComponent<UIImage>();
         if (image != null)
