@@ -17,8 +17,8 @@ public static partial class ExtensionMethod
     {
         if (particles == null || particles.Shape.Kind != ParticleShapeKind.Box) return;
         var s = particles.Shape.Scale;
-        float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1.7777778f;
-        particles.Shape.Scale = new Vector3(aspect / 1.7777778f * 8f, s.Y, s.Z);
+        float ratio = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1.7777778f;
+        particles.Shape.Scale = new Vector3(ratio / 1.7777778f * 8f, s.Y, s.Z);
     }
 
     /// <summary>Fits the emitter's shape to a sprite's pixel rectangle at 100 pixels per unit.</summary>
