@@ -60,8 +60,9 @@ public static partial class ExtensionMethod
     }
 
     // UI image first, then UI text, then sprite: the order the fade shortcuts reset alpha in.
-    internal static void SetFirstGraphicAlpha(SceneObject obj, float alpha)
+    internal static void SetFirstGraphicAlpha(SceneObject? obj, float alpha)
     {
+        if (obj is null) return;
         var image = obj.GetComponent<UIImage>();
         if (image != null)
         {

@@ -228,4 +228,22 @@ public class TweenManagerTests : IDisposable
         Assert.Equal(new Vector3(2, 0, 0), obj.LocalPosition);
         Assert.Empty(TweenManager.SharedTweenManager!.ArrayListTween);
     }
+
+    [Fact]
+    public void AdvancingRunningTweensAllocatesNothing()
+    {
+        var sprite = new SceneObject("Sprite");
+        sprite.AddComponent<SpriteRenderer>();
+        obj.MoveTo(new Vector3(1, 0, 0), 10f, null);
+        obj.ScaleTo(2f, 10f, null);
+        obj.RotateTo(90f, 10f, null);
+        sprite.FadeTo(0f, 10f, null);
+        sprite.ColorTo(Color.Red, 10f, null);
+        var manager = TweenManager.SharedTweenManager!;
+        manager.StepTweens(Dt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) manager.StepTweens(Dt);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
