@@ -158,6 +158,7 @@ public sealed class GameHost
             Input.BeginFrame();
             if (BackendRunning)
                 Backend.PollInput(Input);
+            UIEvents.Process(this);
 
             RunPendingStarts();
             RunPass(Pass.Update);
@@ -167,6 +168,7 @@ public sealed class GameHost
 
             Draw.Clear();
             RunPass(Pass.Draw);
+            DrawnState.For(this).BuildRenderList();
             if (BackendRunning)
                 Backend.Present(this);
 
