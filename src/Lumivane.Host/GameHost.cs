@@ -167,6 +167,7 @@ public sealed class GameHost
                 Backend.PollInput(Input);
             Input.EndPoll();
             Audio.Step(dt);
+            UIEvents.Process(this);
 
             RunPendingStarts();
             RunPass(Pass.Update);
@@ -176,6 +177,7 @@ public sealed class GameHost
 
             Draw.Clear();
             RunPass(Pass.Draw);
+            DrawnState.For(this).BuildRenderList();
             if (BackendRunning)
                 Backend.Present(this);
 
