@@ -52,6 +52,9 @@ public sealed class GameHost
     /// <summary>The window/renderer/input device.</summary>
     public IBackend Backend { get; }
 
+    /// <summary>Answers sprites, clips and materials by path (null until the game sets one).</summary>
+    public IContentProvider? Content { get; set; }
+
     /// <summary>True once Backend.Start succeeded.</summary>
     public bool BackendRunning { get; private set; }
 
