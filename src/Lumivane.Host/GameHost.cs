@@ -61,6 +61,9 @@ public sealed class GameHost
     /// <summary>Audio device and the sources sounding on it, advanced in real time each Step.</summary>
     public AudioSystem Audio { get; } = new();
 
+    /// <summary>Answers resource paths for <see cref="Assets"/>; null = every lookup misses.</summary>
+    public IContentProvider? Content { get; set; }
+
     /// <summary>The local game-services client (sign-in, achievements).</summary>
     public GameServicesClient GameServices { get; } = new();
 
@@ -167,6 +170,7 @@ public sealed class GameHost
                 Backend.PollInput(Input);
             Input.EndPoll();
             Audio.Step(dt);
+            UIEvents.Process(this);
 
             RunPendingStarts();
             RunPass(Pass.Update);
@@ -176,6 +180,7 @@ public sealed class GameHost
 
             Draw.Clear();
             RunPass(Pass.Draw);
+            DrawnState.For(this).BuildRenderList();
             if (BackendRunning)
                 Backend.Present(this);
 

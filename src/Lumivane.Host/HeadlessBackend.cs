@@ -122,7 +122,11 @@ public sealed class HeadlessBackend : IBackend
         }
         LastLineCount = lines;
         LastRectCount = rects;
+        LastRenderItemCount = host.RenderList.Count;
     }
+
+    /// <summary>Items in the render list of the last presented frame.</summary>
+    public int LastRenderItemCount { get; private set; }
 
     /// <summary>Marks the backend shut down.</summary>
     public void Shutdown() => IsShutDown = true;
