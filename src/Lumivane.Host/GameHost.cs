@@ -52,9 +52,6 @@ public sealed class GameHost
     /// <summary>The window/renderer/input device.</summary>
     public IBackend Backend { get; }
 
-    /// <summary>Answers sprites, clips and materials by path (null until the game sets one).</summary>
-    public IContentProvider? Content { get; set; }
-
     /// <summary>True once Backend.Start succeeded.</summary>
     public bool BackendRunning { get; private set; }
 
@@ -63,6 +60,9 @@ public sealed class GameHost
 
     /// <summary>Audio device and the sources sounding on it, advanced in real time each Step.</summary>
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>Answers resource paths for <see cref="Assets"/>; null = every lookup misses.</summary>
+    public IContentProvider? Content { get; set; }
 
     /// <summary>The local game-services client (sign-in, achievements).</summary>
     public GameServicesClient GameServices { get; } = new();

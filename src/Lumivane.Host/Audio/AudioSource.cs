@@ -17,6 +17,7 @@ public sealed class AudioSource : Component
     float _time;
     bool _playing;
     bool _paused;
+    bool _seekOnResume;
 
     // The device voice for the current clip, valid for one device generation.
     int _voice = -1;
@@ -101,7 +102,9 @@ public sealed class AudioSource : Component
         {
             float len = _clip?.Length ?? 0f;
             _time = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, len);
-            if (_playing && !_paused && HasVoice) _system!.Device.PlayVoice(_voice, _time);
+            if (!_playing || !HasVoice) return;
+            if (_paused) _seekOnResume = true;
+            else _system!.Device.PlayVoice(_voice, _time);
         }
     }
 
@@ -119,6 +122,7 @@ public sealed class AudioSource : Component
         _time = 0f;
         _playing = true;
         _paused = false;
+        _seekOnResume = false;
         if (EnsureVoice()) _system!.Device.PlayVoice(_voice, 0f);
     }
 
@@ -142,7 +146,10 @@ public sealed class AudioSource : Component
     {
         if (!_playing || !_paused) return;
         _paused = false;
-        if (HasVoice) _system!.Device.ResumeVoice(_voice);
+        if (!HasVoice) return;
+        if (_seekOnResume) _system!.Device.PlayVoice(_voice, _time);
+        else _system!.Device.ResumeVoice(_voice);
+        _seekOnResume = false;
     }
 
     /// <summary>Plays a clip once over whatever plays, at this source's volume times the scale and its pitch.
@@ -211,6 +218,7 @@ public sealed class AudioSource : Component
         if (_playing && HasVoice) _system!.Device.StopVoice(_voice);
         _playing = false;
         _paused = false;
+        _seekOnResume = false;
         _time = 0f;
     }
 
@@ -234,7 +242,7 @@ public sealed class AudioSource : Component
     /// <summary>Advances the play position by real time; false once the source has nothing left to do.</summary>
     internal bool Advance(float realDelta)
     {
-        if (!Obj.ActiveInHierarchy)
+        if (IsDestroyed || !Obj.ActiveInHierarchy)
         {
             Stop();
             ReleaseVoice();
@@ -277,6 +285,7 @@ public sealed class AudioSource : Component
     {
         _voice = -1;
         _voiceClip = null;
+        for (int i = 0; i < _oneShotCount; i++) _oneShotVoice[i] = -1;
         if (_playing && !_paused && EnsureVoice()) _system!.Device.PlayVoice(_voice, _time);
     }
 }

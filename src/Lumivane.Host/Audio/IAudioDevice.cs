@@ -4,7 +4,7 @@ namespace Lumivane.Host;
 /// The sound output a backend offers. A voice is one playable instance of one clip, owned by one
 /// <see cref="AudioSource"/>; ids below 0 mean "no voice". The host keeps the authoritative play
 /// state (position, end of clip); the device only mirrors it audibly, so a device may drift a few
-/// milliseconds without the game noticing.
+/// milliseconds without the game noticing. Every per-voice call ignores ids it does not know.
 /// </summary>
 public interface IAudioDevice
 {

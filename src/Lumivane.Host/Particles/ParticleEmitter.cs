@@ -81,6 +81,18 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Whether live particles follow the emitter.</summary>
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
 
+    /// <summary>Image of each particle; null draws plain squares.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tint material of the particles; null = normal.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>World sorting layer the particles draw in.</summary>
+    public string SortingLayer { get; set; } = "Default";
+
+    /// <summary>Order within the sorting layer.</summary>
+    public int SortingOrder { get; set; }
+
     /// <summary>Start playing each time the behaviour becomes enabled and active.</summary>
     public bool PlayOnEnable { get; set; }
 
