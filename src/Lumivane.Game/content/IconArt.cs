@@ -155,7 +155,9 @@ public static class IconArt
             chars.Add(ch);
             if (chars.Count == 2) break;
         }
-        if (chars.Count == 1 && words.Length > 0 && words[0].Length > 1) chars.Add(char.ToUpperInvariant(words[0][1]));
+        if (chars.Count == 1 && words.Length > 0)
+            foreach (char ch in words[0][1..])
+                if (char.IsLetterOrDigit(ch)) { chars.Add(char.ToUpperInvariant(ch)); break; }
         return new string(chars.ToArray());
     }
 
