@@ -1,0 +1,209 @@
+using Lumivane.Game;
+using Lumivane.Host;
+using Cat = Lumivane.Game.ObjectSaved.enumCategory;
+
+namespace Lumivane.Game.Tests;
+
+public class SaveLoadTests : IDisposable
+{
+    private readonly GameStateFixture f = new();
+    private PlayerDatabase Db => f.Db;
+
+    public void Dispose() => f.Dispose();
+
+    private static double_quelm Raw(double value, int zeros) => new() { _Value = value, _ZeroCount = zeros };
+
+    private string SlotPath(int slot) => Path.Combine(f.DataFolder, "Lumivane_" + slot);
+
+    [Fact]
+    public void FreshSlot_IsWrittenInTheDocumentedShape()
+    {
+        Db.ResetDatabase();
+        Db.GetIntSaveObject("DefaultFPSSetter");
+        Db.SetSaveObject("DefaultFPSSetter", 1, Cat.PlayerProgress);
+        Db.SetSaveObject("VSyncOption", 0, Cat.PlayerProgress);
+        Db.SetSaveObject("LimitFPS", 60, Cat.PlayerProgress);
+        Db.GetIntSaveObject("CurrentTutorial");
+        Db.SetSaveObject("LastPlay", 1234567, Cat.PlayerProgress);
+
+        const string expected =
+            "{\"ArrayObjectSaved\":[" +
+            "{\"index\":\"ZoomTavern\",\"data\":\"1\",\"DataType\":1,\"category\":\"PlayerProgress\"}," +
+            "{\"index\":\"TavernPositionX\",\"data\":\"0\",\"DataType\":0,\"category\":\"PlayerProgress\"}," +
+            "{\"index\":\"TavernPositionY\",\"data\":\"0\",\"DataType\":0,\"category\":\"PlayerProgress\"}," +
+            "{\"index\":\"DefaultFPSSetter\",\"data\":\"1\",\"DataType\":0,\"category\":\"PlayerProgress\"}," +
+            "{\"index\":\"VSyncOption\",\"data\":\"0\",\"DataType\":0,\"category\":\"PlayerProgress\"}," +
+            "{\"index\":\"LimitFPS\",\"data\":\"60\",\"DataType\":0,\"category\":\"PlayerProgress\"}," +
+            "{\"index\":\"CurrentTutorial\",\"data\":\"\",\"DataType\":2,\"category\":\"None\"}," +
+            "{\"index\":\"LastPlay\",\"data\":\"1234567\",\"DataType\":0,\"category\":\"PlayerProgress\"}]," +
+            "\"Playtime\":0,\"CloudSaveTime\":\"\"," +
+            "\"PlayerGold\":{\"_Value\":1.0,\"_ZeroCount\":0}," +
+            "\"PlayerTotalGold\":{\"_Value\":0.0,\"_ZeroCount\":0}," +
+            "\"PlayerSkillPoint\":{\"_Value\":0.0,\"_ZeroCount\":0}," +
+            "\"PlayerTotalSkillPoint\":{\"_Value\":0.0,\"_ZeroCount\":0}," +
+            "\"PlayerRuby\":{\"_Value\":0.0,\"_ZeroCount\":0}," +
+            "\"PlayerTotalRuby\":{\"_Value\":0.0,\"_ZeroCount\":0}}";
+
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Assert.Equal(expected, File.ReadAllText(SlotPath(0)));
+        Assert.True(Log.Contains("filePath = " + SaveLoad.GetFilePath("Lumivane_0")));
+        Assert.True(Log.Contains("-----------savegame successful-----------"));
+    }
+
+    [Theory]
+    [InlineData(2.5, 0, "2.5")]
+    [InlineData(5000, 9, "5000.0")]
+    [InlineData(1e20, 0, "1E+20")]
+    [InlineData(-4999995, 0, "-4999995.0")]
+    [InlineData(99.99999843067494, 18, "99.99999843067494")]
+    [InlineData(0.30000000000000004, 0, "0.30000000000000004")]
+    public void Amounts_UseFifteenDigitsWhenExactElseTheShortestExactForm(double value, int zeros, string text)
+    {
+        Db.PlayerTotalGold = Raw(value, zeros);
+        string json = SaveLoad.Serialize(Db);
+        Assert.Contains("\"PlayerTotalGold\":{\"_Value\":" + text + ",\"_ZeroCount\":" + zeros + "}", json);
+    }
+
+    [Fact]
+    public void Strings_EscapeQuotesControlsAndNonAscii()
+    {
+        Db.SetSaveObject("TimeFinishEnding", "a\"b\\c\nd\te é☃", Cat.PlayerProgress);
+        string json = SaveLoad.Serialize(Db);
+        Assert.Contains("\"data\":\"a\\\"b\\\\c\\nd\\te \\u00e9\\u2603\"", json);
+    }
+
+    [Theory]
+    [InlineData(double.NaN, "NaN")]
+    [InlineData(double.PositiveInfinity, "Infinity")]
+    [InlineData(double.NegativeInfinity, "-Infinity")]
+    [InlineData(-0.0, "-0.0")]
+    [InlineData(double.MaxValue, "1.7976931348623157E+308")]
+    [InlineData(double.Epsilon, "4.94065645841247E-324")]
+    public void UnusualAmounts_ReadBackBitForBit(double value, string text)
+    {
+        Db.PlayerRuby = Raw(value, 0);
+        string json = SaveLoad.Serialize(Db);
+        Assert.Contains("\"PlayerRuby\":{\"_Value\":" + text + ",", json);
+        PlayerDatabase back = SaveLoad.Deserialize(json);
+        Assert.Equal(BitConverter.DoubleToInt64Bits(value), BitConverter.DoubleToInt64Bits(back.PlayerRuby._Value));
+    }
+
+    [Fact]
+    public void ControlCharacters_ReadBackUnchanged()
+    {
+        const string odd = "bell\a nul\0 one\u0001 tab\t cr\r ff\f bs\b /slash \ud83d\ude00";
+        Db.SetSaveObject("Odd", odd, Cat.PlayerProgress);
+        string json = SaveLoad.Serialize(Db);
+        Assert.Contains("bell\\a nul\\0 one\u0001 tab\\t cr\\r ff\\f bs\\b /slash \\ud83d\\ude00", json);
+        Assert.Equal(odd, SaveLoad.Deserialize(json).GetStringSaveObject("Odd"));
+    }
+
+    [Fact]
+    public void SlotRoundTrip_KeepsOrderTextsTypesCategoriesAndExactAmounts()
+    {
+        Db.GetIntSaveObject("CurrentTutorial");
+        Db.SetSaveObject("Heal", 3, Cat.ActiveAbilitySkillTree);
+        Db.SetSaveObject("Bow Mastery", 2, Cat.PassiveSkillTree);
+        Db.SetSaveObject("EXP_Bagel", 0.1f + 0.2f, Cat.PlayerProgress);
+        Db.SetSaveObject("TimeFinishEnding", "01:02:03 \"é\"\n", Cat.PlayerProgress);
+        Db.AddSaveObject("TotalBattleCount", 5);
+        Db.Playtime = 3661;
+        Db.CloudSaveTime = "cloud";
+        double_quelm[] amounts =
+        {
+            Raw(0.1 + 0.2, 0), Raw(1.0 / 3.0, 0), Raw(99.99999843067494, 18),
+            Raw(123456789.123456789, 3), Raw(-4999995, 0), Raw(Math.PI * 1e10, 0),
+        };
+        Db.PlayerGold = amounts[0];
+        Db.PlayerTotalGold = amounts[1];
+        Db.PlayerSkillPoint = amounts[2];
+        Db.PlayerTotalSkillPoint = amounts[3];
+        Db.PlayerRuby = amounts[4];
+        Db.PlayerTotalRuby = amounts[5];
+
+        Assert.True(SaveLoad.SaveGame(Db, SaveLoad.GetFileName(3)));
+        PlayerDatabase? back = SaveLoad.LoadGame("Lumivane_3");
+
+        Assert.NotNull(back);
+        Assert.Equal(Db.ArrayObjectSaved.Count, back!.ArrayObjectSaved.Count);
+        for (int i = 0; i < Db.ArrayObjectSaved.Count; i++)
+        {
+            ObjectSaved a = Db.ArrayObjectSaved[i], b = back.ArrayObjectSaved[i];
+            Assert.Equal((a.index, a.data, a.DataType, a.category), (b.index, b.data, b.DataType, b.category));
+        }
+        Assert.Equal((3661, "cloud"), (back.Playtime, back.CloudSaveTime));
+        double_quelm[] read = { back.PlayerGold, back.PlayerTotalGold, back.PlayerSkillPoint, back.PlayerTotalSkillPoint, back.PlayerRuby, back.PlayerTotalRuby };
+        for (int i = 0; i < amounts.Length; i++)
+        {
+            Assert.Equal(BitConverter.DoubleToInt64Bits(amounts[i]._Value), BitConverter.DoubleToInt64Bits(read[i]._Value));
+            Assert.Equal(amounts[i]._ZeroCount, read[i]._ZeroCount);
+        }
+        Assert.Equal(0.1f + 0.2f, back.GetFloatSaveObject("EXP_Bagel"));
+    }
+
+    [Fact]
+    public void MissingSlot_LoadsAsNothing()
+    {
+        Assert.Null(SaveLoad.LoadGame("Lumivane_9"));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"ArrayObjectSaved\":[{\"index\":\"Heal\",\"data\":\"3\",")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    public void DamagedSlot_IsMovedAsideAndNeverOverwritten(string damaged)
+    {
+        string path = SlotPath(0);
+        File.WriteAllText(path, damaged);
+        File.WriteAllText(path + ".corrupt", "an older damaged copy");
+
+        Assert.Null(SaveLoad.LoadGame("Lumivane_0"));
+        Assert.False(File.Exists(path));
+        Assert.Equal(damaged, File.ReadAllText(path + ".corrupt-1"));
+        Assert.Equal("an older damaged copy", File.ReadAllText(path + ".corrupt"));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(".corrupt-1"));
+
+        // The fresh slot's save lands at the slot path; the damaged copy stays as it was.
+        Db.ResetDatabase();
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Assert.NotNull(SaveLoad.LoadGame("Lumivane_0"));
+        Assert.Equal(damaged, File.ReadAllText(path + ".corrupt-1"));
+    }
+
+    [Fact]
+    public void DocumentWithMissingOrEmptyMembers_ReadsWithDefaults()
+    {
+        File.WriteAllText(SlotPath(2), "{\"ArrayObjectSaved\":[{\"index\":\"Heal\",\"data\":\"2\",\"DataType\":0,\"category\":\"ActiveAbilitySkillTree\"}],\"Playtime\":12}");
+        PlayerDatabase? back = SaveLoad.LoadGame("Lumivane_2");
+        Assert.NotNull(back);
+        Assert.Equal(2, back!.GetIntSaveObject("Heal"));
+        Assert.Equal(Cat.ActiveAbilitySkillTree, back.GetCategorySaveObject("Heal"));
+        Assert.Equal((12, ""), (back.Playtime, back.CloudSaveTime));
+        Assert.Equal(0.0, back.PlayerGold._Value);
+    }
+
+    [Fact]
+    public void FailedWrite_IsReportedOnceAndLeavesTheDatabaseUntouched()
+    {
+        var toasts = new List<string>();
+        SaveLoad.OnSaveFailed = toasts.Add;
+        Db.SetSaveObject("Heal", 1, Cat.ActiveAbilitySkillTree);
+        string before = SaveLoad.Serialize(Db);
+
+        // A directory standing at the slot path makes the rename fail.
+        Directory.CreateDirectory(SlotPath(4));
+        Assert.False(SaveLoad.SaveGame(Db, "Lumivane_4"));
+
+        string toast = Assert.Single(toasts);
+        Assert.StartsWith("SAVE FAILED: ", toast);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text == toast);
+        Assert.Equal(before, SaveLoad.Serialize(Db));
+
+        // The next request writes again.
+        Directory.Delete(SlotPath(4));
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_4"));
+        Assert.Equal(before, File.ReadAllText(SlotPath(4)));
+    }
+}
