@@ -1,6 +1,173 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumivane.Game;
+using Lumivane.Host;
+
 namespace Lumivane.Desktop;
 
+/// <summary>The desktop program: the game in a native window, headless, or the renderer's showcase.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int ExitNoDisplay = 2;
+
+    private const int ExitUsage = 64;
+
+    /// <summary>Longest frame the game is stepped by; a stall (window drag, debugger) does not jump the game ahead.</summary>
+    private const float MaxFrameTime = 0.1f;
+
+    public static int Main(string[] args)
+    {
+        DesktopOptions? options = DesktopOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.Demo)
+        {
+            return DemoScene.Run(options);
+        }
+
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunWindow(DesktopOptions options)
+    {
+        string? problem = DesktopWindow.Open();
+        if (problem != null)
+        {
+            Console.WriteLine("no display: " + problem);
+            return ExitNoDisplay;
+        }
+
+        var backend = new RaylibBackend();
+        var host = new GameHost(backend, new GameHostOptions());
+        if (!host.StartBackend())
+        {
+            Console.WriteLine("no display: " + (backend.StartProblem ?? "the window backend could not start"));
+            backend.Shutdown();
+            return ExitNoDisplay;
+        }
+
+        int frames = options.Frames ?? int.MaxValue;
+        int frame = 0;
+        string reason = "window closed";
+        try
+        {
+            GameScene.Build(host);
+            while (frame < frames && !backend.CloseRequested)
+            {
+                frame++;
+                if (options.ScreenshotPath != null && frame == frames)
+                {
+                    backend.RequestCapture(options.ScreenshotPath);
+                }
+
+                host.Step(Math.Min(backend.FrameTime, MaxFrameTime));
+                if (AppServices.QuitRequested)
+                {
+                    reason = "quit";
+                    break;
+                }
+            }
+
+            if (reason != "quit" && frame >= frames)
+            {
+                reason = "frame limit";
+            }
+
+            // Closed before the last frame was reached: the last picture is drawn again for the file.
+            if (options.ScreenshotPath != null && !backend.Captured)
+            {
+                backend.CaptureNow(host, options.ScreenshotPath);
+            }
+        }
+        finally
+        {
+            // Also after a failure inside a frame, so a pending save is not lost with the process.
+            Finish(host, reason);
+        }
+
+        return 0;
+    }
+
+    private static int RunHeadless(DesktopOptions options)
+    {
+        var backend = new HeadlessBackend();
+        var host = new GameHost(backend, new GameHostOptions());
+        if (!host.StartBackend())
+        {
+            Console.Error.WriteLine("headless: the backend could not start");
+            return 1;
+        }
+
+        GameScene.Build(host);
+
+        // Ctrl+C ends the run like a window close, so a pending save still gets written.
+        bool cancelled = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            cancelled = true;
+        };
+
+        const float dt = 1f / 60f;
+        int frames = options.Frames ?? int.MaxValue;
+        var clock = Stopwatch.StartNew();
+        int frame = 0;
+        try
+        {
+            while (frame < frames && !cancelled && !AppServices.QuitRequested && !backend.CloseRequested)
+            {
+                frame++;
+                host.Step(dt);
+            }
+        }
+        finally
+        {
+            clock.Stop();
+            Finish(host, cancelled ? "interrupted" : "done");
+        }
+
+        Console.WriteLine("headless: " + frame.ToString(CultureInfo.InvariantCulture) + " frames (" +
+                          (frame * dt).ToString("0.00", CultureInfo.InvariantCulture) + " s of game time) in " +
+                          clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
+        return 0;
+    }
+
+    /// <summary>
+    /// The game's last word before the host goes: a pending save is written, then the host saves
+    /// the preferences and shuts the backend (window, sound) down.
+    /// </summary>
+    private static void Finish(GameHost host, string reason)
+    {
+        Log.Info("closing (" + reason + ") after " + host.FrameCount.ToString(CultureInfo.InvariantCulture) + " frames");
+        try
+        {
+            GameScene.FlushPendingSave();
+        }
+        catch (Exception e)
+        {
+            Log.Error("closing: the pending save could not be written: " + e.Message);
+        }
+
+        try
+        {
+            host.Shutdown();
+        }
+        catch (Exception e)
+        {
+            Log.Error("closing: " + e.Message);
+            host.Backend.Shutdown();
+        }
+    }
 }

@@ -4,7 +4,8 @@ namespace Lumivane.Host;
 /// <remarks>
 /// Step(dt) order: (1) time advances, (2) input poll, (3) pending Starts, (4) Update depth-first from the roots in
 /// sibling order, behaviours in attach order, (5) due delayed calls in due order, (6) routines resume,
-/// (7) LateUpdate, (8) draw pass and backend present, (9) deferred destroys. Each pass walks a snapshot taken
+/// (7) LateUpdate, (8) draw pass and backend present, (9) deferred destroys. After the poll, touch phases and
+/// enabled action maps are evaluated and audio advances by the real frame time. Each pass walks a snapshot taken
 /// when the pass begins, re-checking each behaviour before calling it, so changes made by callbacks are safe:
 /// objects added in a pass first run in the next Step, and destroyed or disabled ones are skipped at once.
 /// Exceptions thrown by game callbacks propagate out of Step.
@@ -56,6 +57,15 @@ public sealed class GameHost
 
     /// <summary>Input of the current frame, filled by the backend in Step.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>Audio device and the sources sounding on it, advanced in real time each Step.</summary>
+    public AudioSystem Audio { get; } = new();
+
+    /// <summary>Answers resource paths for <see cref="Assets"/>; null = every lookup misses.</summary>
+    public IContentProvider? Content { get; set; }
+
+    /// <summary>The local game-services client (sign-in, achievements).</summary>
+    public GameServicesClient GameServices { get; } = new();
 
     /// <summary>Immediate draw commands of the current frame's draw pass.</summary>
     public DrawList Draw { get; } = new();
@@ -158,6 +168,9 @@ public sealed class GameHost
             Input.BeginFrame();
             if (BackendRunning)
                 Backend.PollInput(Input);
+            Input.EndPoll();
+            Audio.Step(dt);
+            UIEvents.Process(this);
 
             RunPendingStarts();
             RunPass(Pass.Update);
@@ -167,6 +180,7 @@ public sealed class GameHost
 
             Draw.Clear();
             RunPass(Pass.Draw);
+            DrawnState.For(this).BuildRenderList();
             if (BackendRunning)
                 Backend.Present(this);
 

@@ -17,6 +17,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>"Headless".</summary>
     public string Name => "Headless";
 
+    /// <summary>Fluent scripted input (keys, mouse, touch, gamepads), applied after the frame scripts each poll.</summary>
+    public ScriptedInput Input { get; } = new();
+
     /// <summary>True after Start.</summary>
     public bool Started { get; private set; }
 
@@ -49,7 +52,7 @@ public sealed class HeadlessBackend : IBackend
         return true;
     }
 
-    /// <summary>Runs the script of this frame (host frame count), then one queued action, then the taps and clicks.</summary>
+    /// <summary>Runs the script of this frame (host frame count), then one queued action, then the taps and clicks, then <see cref="Input"/>.</summary>
     public void PollInput(InputState input)
     {
         for (int i = 0; i < tapsToRelease.Count; i++)
@@ -78,6 +81,7 @@ public sealed class HeadlessBackend : IBackend
             clicksToRelease.Add(clicksToPress[i].Button);
         }
         clicksToPress.Clear();
+        Input.Apply(input);
     }
 
     /// <summary>Runs action on the input of the given frame (1 = first Step); several for one frame run in order.</summary>
@@ -118,7 +122,11 @@ public sealed class HeadlessBackend : IBackend
         }
         LastLineCount = lines;
         LastRectCount = rects;
+        LastRenderItemCount = host.RenderList.Count;
     }
+
+    /// <summary>Items in the render list of the last presented frame.</summary>
+    public int LastRenderItemCount { get; private set; }
 
     /// <summary>Marks the backend shut down.</summary>
     public void Shutdown() => IsShutDown = true;

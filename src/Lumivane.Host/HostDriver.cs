@@ -35,6 +35,9 @@ public sealed class HostDriver : IDisposable
     /// <summary>Its headless backend (scripted input, presented frames).</summary>
     public HeadlessBackend Backend { get; }
 
+    /// <summary>Scripted input of the backend: driver.Input.Press(Key.Q), MouseClick, GamepadConnect...</summary>
+    public ScriptedInput Input => Backend.Input;
+
     /// <summary>Seconds per Step.</summary>
     public float Dt { get; }
 

@@ -14,6 +14,104 @@ public sealed class InputState
     private readonly bool[] mousePressed = new bool[ButtonCount];
     private readonly bool[] mouseReleased = new bool[ButtonCount];
 
+    /// <summary>Gamepad slots the host keeps.</summary>
+    public const int MaxGamepads = 4;
+
+    /// <summary>Fingers tracked at once.</summary>
+    public const int MaxTouches = 10;
+
+    private readonly GamepadState[] gamepads = { new(0), new(1), new(2), new(3) };
+    private readonly Touch[] touches = new Touch[MaxTouches * 2];
+    private readonly Touch[] previousTouches = new Touch[MaxTouches];
+    private readonly Touch[] rawTouches = new Touch[MaxTouches];
+    private readonly List<ActionMap> actionMaps = new();
+    private ActionMap[] mapBuffer = new ActionMap[4];
+    private int touchCount, previousTouchCount, rawTouchCount;
+    private bool touchesCanceled;
+
+    /// <summary>The four gamepad slots, connected or not.</summary>
+    public IReadOnlyList<GamepadState> Gamepads => gamepads;
+
+    /// <summary>One gamepad slot (0..3); out of range reads slot 0.</summary>
+    public GamepadState Gamepad(int index) => gamepads[(uint)index < MaxGamepads ? index : 0];
+
+    /// <summary>Number of connected gamepads.</summary>
+    public int ConnectedGamepadCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < MaxGamepads; i++)
+                if (gamepads[i].Connected)
+                    n++;
+            return n;
+        }
+    }
+
+    /// <summary>True when any pad connected this frame.</summary>
+    public bool AnyGamepadConnectedThisFrame
+    {
+        get
+        {
+            for (int i = 0; i < MaxGamepads; i++)
+                if (gamepads[i].ConnectedThisFrame)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>True when any pad disconnected this frame.</summary>
+    public bool AnyGamepadDisconnectedThisFrame
+    {
+        get
+        {
+            for (int i = 0; i < MaxGamepads; i++)
+                if (gamepads[i].DisconnectedThisFrame)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether the device has a touch screen (set by the backend).</summary>
+    public bool TouchSupported { get; set; }
+
+    /// <summary>Touches this frame, including those that ended this frame (phase Ended or Canceled).</summary>
+    public int TouchCount => touchCount;
+
+    /// <summary>The touches of this frame; phases come from comparing with the previous frame.</summary>
+    public ReadOnlySpan<Touch> Touches => touches.AsSpan(0, touchCount);
+
+    /// <summary>One touch of this frame (0 = the primary, the oldest finger still down).</summary>
+    public Touch GetTouch(int index) => (uint)index < (uint)touchCount ? touches[index] : default;
+
+    /// <summary>Whether the pointer cursor is shown; the game sets it, the backend applies it.</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>How the cursor is held; the game sets it, the backend applies it.</summary>
+    public CursorLockMode CursorLock { get; set; }
+
+    /// <summary>Backend: reports a finger that is down this frame (call once per finger per frame).</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        for (int i = 0; i < rawTouchCount; i++)
+        {
+            if (rawTouches[i].Id == id)
+            {
+                rawTouches[i].Position = position;
+                return;
+            }
+        }
+        if (rawTouchCount < MaxTouches)
+            rawTouches[rawTouchCount++] = new Touch(id, position, TouchPhase.Began);
+    }
+
+    /// <summary>Backend: the system took the touches away (they end as Canceled this frame).</summary>
+    public void CancelTouches()
+    {
+        touchesCanceled = true;
+        rawTouchCount = 0;
+    }
+
     /// <summary>Mouse position in screen pixels, origin top-left, y down.</summary>
     public Vector2 MousePosition { get; set; }
 
@@ -81,6 +179,86 @@ public sealed class InputState
         Array.Clear(mouseReleased);
         AnyKeyPressed = false;
         MouseWheel = 0f;
+        for (int i = 0; i < MaxGamepads; i++)
+            gamepads[i].BeginFrame();
+        // Touches are reported afresh each frame; keep the last ones to derive phases.
+        previousTouchCount = 0;
+        for (int i = 0; i < touchCount; i++)
+            if (touches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                previousTouches[previousTouchCount++] = touches[i];
+        rawTouchCount = 0;
+        touchesCanceled = false;
+    }
+
+    /// <summary>Host: after the backend polled, derives touch phases and evaluates the enabled action maps.</summary>
+    public void EndPoll()
+    {
+        BuildTouches();
+        int n = actionMaps.Count;
+        if (n == 0)
+            return;
+        if (mapBuffer.Length < n)
+            mapBuffer = new ActionMap[Math.Max(n, mapBuffer.Length * 2)];
+        actionMaps.CopyTo(mapBuffer);
+        try
+        {
+            // A callback may disable a map; a disabled map is skipped from then on.
+            for (int i = 0; i < n; i++)
+                if (mapBuffer[i].Enabled)
+                    mapBuffer[i].Evaluate(this);
+        }
+        finally
+        {
+            Array.Clear(mapBuffer, 0, n);
+        }
+    }
+
+    internal void AddActionMap(ActionMap map)
+    {
+        if (!actionMaps.Contains(map))
+            actionMaps.Add(map);
+    }
+
+    internal void RemoveActionMap(ActionMap map) => actionMaps.Remove(map);
+
+    private void BuildTouches()
+    {
+        touchCount = 0;
+        // Fingers still down keep their order, so the primary touch stays the primary one.
+        for (int p = 0; p < previousTouchCount; p++)
+        {
+            var prev = previousTouches[p];
+            int raw = FindRaw(prev.Id);
+            if (raw < 0)
+            {
+                touches[touchCount++] = new Touch(prev.Id, prev.Position, touchesCanceled ? TouchPhase.Canceled : TouchPhase.Ended);
+                continue;
+            }
+            var pos = rawTouches[raw].Position;
+            touches[touchCount++] = new Touch(prev.Id, pos, pos == prev.Position ? TouchPhase.Stationary : TouchPhase.Moved);
+        }
+        for (int r = 0; r < rawTouchCount; r++)
+        {
+            var raw = rawTouches[r];
+            if (!WasDown(raw.Id))
+                touches[touchCount++] = new Touch(raw.Id, raw.Position, TouchPhase.Began);
+        }
+    }
+
+    private int FindRaw(int id)
+    {
+        for (int i = 0; i < rawTouchCount; i++)
+            if (rawTouches[i].Id == id)
+                return i;
+        return -1;
+    }
+
+    private bool WasDown(int id)
+    {
+        for (int i = 0; i < previousTouchCount; i++)
+            if (previousTouches[i].Id == id)
+                return true;
+        return false;
     }
 
     /// <summary>Releases everything without marking releases (focus lost, tests).</summary>
@@ -88,6 +266,7 @@ public sealed class InputState
     {
         Array.Clear(keyDown);
         Array.Clear(mouseDown);
+        touchCount = 0;
         BeginFrame();
     }
 

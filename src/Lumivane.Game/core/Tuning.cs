@@ -1,4 +1,3 @@
-using System.Text;
 using Lumivane.Host;
 
 namespace Lumivane.Game;
@@ -40,32 +39,19 @@ public static class Tuning
 
     #region Currencies
 
-    private static readonly string[] CurrencyNames = BuildCurrencyNames();
+    // Built once: the info popup asks on every refresh.
+    private static readonly string[] CurrencyNames =
+    {
+        Misc.AddSpacesToString(nameof(EnumCurrency.Gold)),
+        Misc.AddSpacesToString(nameof(EnumCurrency.SkillPoint)),
+        Misc.AddSpacesToString(nameof(EnumCurrency.Ruby)),
+    };
 
+    /// <summary>"Gold", "Skill Point", "Ruby".</summary>
     public static string GetCurrencyName(EnumCurrency currency)
     {
         int i = (int)currency;
-        if (i >= 0 && i < CurrencyNames.Length) return CurrencyNames[i];
-        return SpaceBeforeCapitals(currency.ToString());
-    }
-
-    private static string[] BuildCurrencyNames()
-    {
-        var names = new string[3];
-        for (int i = 0; i < names.Length; i++) names[i] = SpaceBeforeCapitals(((EnumCurrency)i).ToString());
-        return names;
-    }
-
-    // "SkillPoint" reads "Skill Point".
-    private static string SpaceBeforeCapitals(string text)
-    {
-        var sb = new StringBuilder(text.Length + 4);
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(text[i]) && text[i - 1] != ' ') sb.Append(' ');
-            sb.Append(text[i]);
-        }
-        return sb.ToString();
+        return i >= 0 && i < CurrencyNames.Length ? CurrencyNames[i] : Misc.AddSpacesToString(currency.ToString());
     }
 
     #endregion

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumivane.Game;
+using Lumivane.Host;
 
 namespace Lumivane.Game.Tests.core;
 
@@ -313,10 +314,11 @@ public class double_quelmTests
     [Fact]
     public void Print_exponent_notation_when_the_preference_asks_for_it()
     {
-        var previous = double_quelm.NumberNotationSource;
+        using var driver = new HostDriver(_ => { }, options: new GameHostOptions { InMemoryPrefs = true });
+        Assert.Equal("1.23K", ((double_quelm)1234).print(false));
+        Prefs.SetInt("NumberNotation", 1);
         try
         {
-            double_quelm.NumberNotationSource = () => 1;
             Assert.Equal("1.23e3", ((double_quelm)1234).print(false));
             Assert.Equal("50.0e3", ((double_quelm)50_000).print(false));
             Assert.Equal("123e6", ((double_quelm)123_456_789).print(false));
@@ -327,7 +329,7 @@ public class double_quelmTests
         }
         finally
         {
-            double_quelm.NumberNotationSource = previous;
+            Prefs.DeleteKey("NumberNotation");
         }
     }
 
@@ -337,6 +339,9 @@ public class double_quelmTests
         Assert.Equal("999999.5", ((double_quelm)999_999.5).printThousand());
         Assert.Equal("1.00M", ((double_quelm)1_000_000).printThousand());
         Assert.Equal("Value = 5000  || _Zero = 9", Raw(5000, 9).DebugText());
+        using var driver = new HostDriver(_ => { }, options: new GameHostOptions { InMemoryPrefs = true });
+        Raw(2.5, 3).DebugPrint();
+        Assert.True(Log.Contains("Value = 2.5  || _Zero = 3"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumivane.Host;
 
 namespace Lumivane.Game;
 
@@ -340,13 +341,11 @@ public struct double_quelm : IComparable<double_quelm>
 
     public override readonly string ToString() => print(false);
 
-    // ---- notation preference ----
+    /// <summary>Logs the diagnostic line.</summary>
+    public readonly void DebugPrint() => Log.Info(DebugText());
 
-    /// <summary>Where print reads the "NumberNotation" preference (0 suffixes, 1 exponent form).
-    /// Unset reads as 0.</summary>
-    public static Func<int>? NumberNotationSource;
-
-    static int NumberNotation => NumberNotationSource?.Invoke() ?? 0;
+    /// <summary>The "NumberNotation" preference: 0 suffixes, 1 exponent form. 0 without a running host.</summary>
+    static int NumberNotation => GameHost.Current is null ? 0 : Prefs.GetInt("NumberNotation", 0);
 
     // ---- suffixes ----
 

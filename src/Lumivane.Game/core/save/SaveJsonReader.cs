@@ -12,6 +12,7 @@ public sealed class SaveJsonReader
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private const int MaxDepth = 64;
+    private static readonly string[] CategoryNames = BuildCategoryNames();
 
     private readonly string text;
     private readonly StringBuilder scratch = new();
@@ -55,20 +56,17 @@ public sealed class SaveJsonReader
         if (TryConsume('}')) return db;
         do
         {
-            string name = ReadMemberName();
-            switch (name)
-            {
-                case "ArrayObjectSaved": db.ArrayObjectSaved = ReadEntries(); break;
-                case "Playtime": db.Playtime = ReadInt(); break;
-                case "CloudSaveTime": db.CloudSaveTime = ReadStringOrNull() ?? ""; break;
-                case "PlayerGold": db.PlayerGold = ReadAmount(); break;
-                case "PlayerTotalGold": db.PlayerTotalGold = ReadAmount(); break;
-                case "PlayerSkillPoint": db.PlayerSkillPoint = ReadAmount(); break;
-                case "PlayerTotalSkillPoint": db.PlayerTotalSkillPoint = ReadAmount(); break;
-                case "PlayerRuby": db.PlayerRuby = ReadAmount(); break;
-                case "PlayerTotalRuby": db.PlayerTotalRuby = ReadAmount(); break;
-                default: SkipValue(0); break;
-            }
+            ReadMemberName();
+            if (NameIs("ArrayObjectSaved")) db.ArrayObjectSaved = ReadEntries();
+            else if (NameIs("Playtime")) db.Playtime = ReadInt();
+            else if (NameIs("CloudSaveTime")) db.CloudSaveTime = ReadStringOrNull() ?? "";
+            else if (NameIs("PlayerGold")) db.PlayerGold = ReadAmount();
+            else if (NameIs("PlayerTotalGold")) db.PlayerTotalGold = ReadAmount();
+            else if (NameIs("PlayerSkillPoint")) db.PlayerSkillPoint = ReadAmount();
+            else if (NameIs("PlayerTotalSkillPoint")) db.PlayerTotalSkillPoint = ReadAmount();
+            else if (NameIs("PlayerRuby")) db.PlayerRuby = ReadAmount();
+            else if (NameIs("PlayerTotalRuby")) db.PlayerTotalRuby = ReadAmount();
+            else SkipValue(0);
         }
         while (TryConsume(','));
         Expect('}');
@@ -101,15 +99,12 @@ public sealed class SaveJsonReader
         {
             do
             {
-                string name = ReadMemberName();
-                switch (name)
-                {
-                    case "index": key = ReadStringOrNull(); break;
-                    case "data": entry.data = ReadStringOrNull() ?? ""; break;
-                    case "DataType": entry.DataType = ReadInt(); break;
-                    case "category": entry.category = ReadCategory(); break;
-                    default: SkipValue(0); break;
-                }
+                ReadMemberName();
+                if (NameIs("index")) key = ReadStringOrNull();
+                else if (NameIs("data")) entry.data = ReadStringOrNull() ?? "";
+                else if (NameIs("DataType")) entry.DataType = ReadInt();
+                else if (NameIs("category")) entry.category = ReadCategory();
+                else SkipValue(0);
             }
             while (TryConsume(','));
             Expect('}');
@@ -127,8 +122,12 @@ public sealed class SaveJsonReader
     {
         SkipSpace();
         if (Peek() != '"') return (ObjectSaved.enumCategory)ReadInt();
-        string name = ReadString();
-        if (Enum.TryParse(name, false, out ObjectSaved.enumCategory category) && !int.TryParse(name, out _)) return category;
+        ReadStringIntoScratch();
+        for (int i = 0; i < CategoryNames.Length; i++)
+        {
+            if (NameIs(CategoryNames[i])) return (ObjectSaved.enumCategory)i;
+        }
+        string name = scratch.ToString();
         Log.Warning("Save entry category \"" + name + "\" is unknown; reading it as None");
         return ObjectSaved.enumCategory.None;
     }
@@ -141,25 +140,24 @@ public sealed class SaveJsonReader
         if (TryConsume('}')) return amount;
         do
         {
-            string name = ReadMemberName();
-            switch (name)
-            {
-                case "_Value": amount._Value = ReadDouble(); break;
-                case "_ZeroCount": amount._ZeroCount = ReadInt(); break;
-                default: SkipValue(0); break;
-            }
+            ReadMemberName();
+            if (NameIs("_Value")) amount._Value = ReadDouble();
+            else if (NameIs("_ZeroCount")) amount._ZeroCount = ReadInt();
+            else SkipValue(0);
         }
         while (TryConsume(','));
         Expect('}');
         return amount;
     }
 
-    private string ReadMemberName()
+    // Member names are compared in the scratch buffer, so reading them allocates nothing.
+    private void ReadMemberName()
     {
-        string name = ReadString();
+        ReadStringIntoScratch();
         Expect(':');
-        return name;
     }
+
+    private bool NameIs(string name) => scratch.Equals(name.AsSpan());
 
     private int ReadInt()
     {
@@ -198,6 +196,12 @@ public sealed class SaveJsonReader
 
     private string ReadString()
     {
+        ReadStringIntoScratch();
+        return scratch.ToString();
+    }
+
+    private void ReadStringIntoScratch()
+    {
         SkipSpace();
         if (Peek() != '"') throw Fail("a string is expected");
         pos++;
@@ -206,7 +210,7 @@ public sealed class SaveJsonReader
         {
             if (pos >= text.Length) throw Fail("the text ends inside a string");
             char c = text[pos++];
-            if (c == '"') return scratch.ToString();
+            if (c == '"') return;
             if (c != '\\')
             {
                 scratch.Append(c);
@@ -227,18 +231,28 @@ public sealed class SaveJsonReader
                 case 't': scratch.Append('\t'); break;
                 case '0': scratch.Append('\0'); break;
                 case 'u':
-                    if (pos + 4 > text.Length
-                        || !int.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, Inv, out int code))
+                    if (pos + 4 > text.Length) throw Fail("a bad \\u escape");
+                    int code = 0;
+                    for (int i = 0; i < 4; i++)
                     {
-                        throw Fail("a bad \\u escape");
+                        int digit = HexDigit(text[pos++]);
+                        if (digit < 0) throw Fail("a bad \\u escape");
+                        code = code * 16 + digit;
                     }
                     scratch.Append((char)code);
-                    pos += 4;
                     break;
                 default: throw Fail("an unknown escape \\" + e);
             }
         }
     }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     private void SkipValue(int depth)
     {
@@ -247,7 +261,7 @@ public sealed class SaveJsonReader
         char c = Peek();
         if (c == '"')
         {
-            ReadString();
+            ReadStringIntoScratch();
         }
         else if (c == '{' || c == '[')
         {
@@ -299,6 +313,13 @@ public sealed class SaveJsonReader
         if (string.CompareOrdinal(text, pos, literal, 0, literal.Length) != 0) return false;
         pos += literal.Length;
         return true;
+    }
+
+    private static string[] BuildCategoryNames()
+    {
+        var names = new string[(int)ObjectSaved.enumCategory.ActiveAbilitySkillTree + 1];
+        for (int i = 0; i < names.Length; i++) names[i] = ((ObjectSaved.enumCategory)i).ToString();
+        return names;
     }
 
     private FormatException Fail(string what) => new("Save document: " + what + " at character " + pos);

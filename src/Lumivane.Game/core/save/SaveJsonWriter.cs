@@ -31,12 +31,12 @@ public static class SaveJsonWriter
             AppendString(sb, entry.index);
             sb.Append(",\"data\":");
             AppendString(sb, entry.data);
-            sb.Append(",\"DataType\":").Append(entry.DataType.ToString(Inv));
+            sb.Append(",\"DataType\":").Append(Inv, $"{entry.DataType}");
             sb.Append(",\"category\":");
             AppendString(sb, CategoryName(entry.category));
             sb.Append('}');
         }
-        sb.Append("],\"Playtime\":").Append(database.Playtime.ToString(Inv));
+        sb.Append("],\"Playtime\":").Append(Inv, $"{database.Playtime}");
         sb.Append(",\"CloudSaveTime\":");
         AppendString(sb, database.CloudSaveTime);
         AppendAmount(sb, "PlayerGold", database.PlayerGold);
@@ -57,15 +57,30 @@ public static class SaveJsonWriter
     /// </summary>
     public static string DoubleText(double value)
     {
-        if (!double.IsFinite(value)) return value.ToString(Inv);
-        string text = value.ToString("G15", Inv);
-        if (!double.TryParse(text, NumberStyles.Float, Inv, out double back)
+        Span<char> buffer = stackalloc char[48];
+        return new string(buffer[..FormatDouble(value, buffer)]);
+    }
+
+    private static int FormatDouble(double value, Span<char> buffer)
+    {
+        int n;
+        if (!double.IsFinite(value))
+        {
+            value.TryFormat(buffer, out n, default, Inv);
+            return n;
+        }
+        value.TryFormat(buffer, out n, "G15", Inv);
+        if (!double.TryParse(buffer[..n], NumberStyles.Float, Inv, out double back)
             || BitConverter.DoubleToInt64Bits(back) != BitConverter.DoubleToInt64Bits(value))
         {
-            text = value.ToString("R", Inv);
+            value.TryFormat(buffer, out n, "R", Inv);
         }
-        if (text.IndexOf('.') < 0 && text.IndexOf('e') < 0 && text.IndexOf('E') < 0) text += ".0";
-        return text;
+        if (buffer[..n].IndexOfAny('.', 'e', 'E') < 0)
+        {
+            buffer[n++] = '.';
+            buffer[n++] = '0';
+        }
+        return n;
     }
 
     public static string CategoryName(ObjectSaved.enumCategory category) =>
@@ -73,8 +88,9 @@ public static class SaveJsonWriter
 
     private static void AppendAmount(StringBuilder sb, string name, double_quelm amount)
     {
-        sb.Append(",\"").Append(name).Append("\":{\"_Value\":").Append(DoubleText(amount._Value));
-        sb.Append(",\"_ZeroCount\":").Append(amount._ZeroCount.ToString(Inv)).Append('}');
+        Span<char> buffer = stackalloc char[48];
+        sb.Append(",\"").Append(name).Append("\":{\"_Value\":").Append(buffer[..FormatDouble(amount._Value, buffer)]);
+        sb.Append(",\"_ZeroCount\":").Append(Inv, $"{amount._ZeroCount}").Append('}');
     }
 
     private static void AppendString(StringBuilder sb, string? text)
@@ -97,7 +113,7 @@ public static class SaveJsonWriter
                     case '\t': sb.Append("\\t"); break;
                     case '\0': sb.Append("\\0"); break;
                     default:
-                        if (c > 127) sb.Append("\\u").Append(((int)c).ToString("x4", Inv));
+                        if (c > 127) sb.Append(Inv, $"\\u{(int)c:x4}");
                         else sb.Append(c);
                         break;
                 }

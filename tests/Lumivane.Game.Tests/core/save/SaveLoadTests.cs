@@ -173,6 +173,36 @@ public class SaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void DamagedSlotThatCannotBeMovedAside_IsNeverOverwritten()
+    {
+        string path = SlotPath(0);
+        File.WriteAllText(path, "{broken");
+        Directory.CreateDirectory(path + ".corrupt"); // the move onto it fails
+        var toasts = new List<string>();
+        SaveLoad.OnSaveFailed = toasts.Add;
+
+        Assert.Null(SaveLoad.LoadGame("Lumivane_0"));
+        Assert.False(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Assert.Equal("{broken", File.ReadAllText(path));
+        Assert.StartsWith("SAVE FAILED: ", Assert.Single(toasts));
+
+        // Once the damaged file is gone, the slot saves again.
+        File.Delete(path);
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Assert.NotNull(SaveLoad.LoadGame("Lumivane_0"));
+    }
+
+    [Fact]
+    public void Reader_ToleratesSpacingUnknownMembersAndUpperCaseEscapes()
+    {
+        const string text = " {\n \"Version\": [1, {\"a\": null}], \"Playtime\" : 5 ,\n \"ArrayObjectSaved\": [ {\"category\":\"PassiveSkillTree\", \"data\":\"caf\\u00E9\", \"index\":\"K\", \"extra\": true}, null ] } ";
+        PlayerDatabase db = SaveLoad.Deserialize(text);
+        Assert.Equal(5, db.Playtime);
+        ObjectSaved entry = Assert.Single(db.ArrayObjectSaved);
+        Assert.Equal(("K", "caf\u00e9", 2, Cat.PassiveSkillTree), (entry.index, entry.data, entry.DataType, entry.category));
+    }
+
+    [Fact]
     public void DocumentWithMissingOrEmptyMembers_ReadsWithDefaults()
     {
         File.WriteAllText(SlotPath(2), "{\"ArrayObjectSaved\":[{\"index\":\"Heal\",\"data\":\"2\",\"DataType\":0,\"category\":\"ActiveAbilitySkillTree\"}],\"Playtime\":12}");

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Lumivane.Desktop;
+
+/// <summary>Command-line flags of the desktop program.</summary>
+internal sealed class DesktopOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames;
+
+    /// <summary>Write a PNG of the last frame here.</summary>
+    public string? ScreenshotPath;
+
+    /// <summary>Run on the headless backend: no window, fixed 1/60 s per frame.</summary>
+    public bool Headless;
+
+    /// <summary>Draw the renderer's showcase in place of the game.</summary>
+    public bool Demo;
+
+    public bool ShowHelp;
+
+    public const string Usage =
+        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo]\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot PATH  write a PNG of the last frame\n" +
+        "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
+        "  --demo             draw the renderer's showcase (atlas, materials, text)";
+
+    /// <summary>Parses the arguments; on a bad one returns null and sets the reason.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error)
+    {
+        error = null;
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--frames":
+                    if (i + 1 >= args.Length ||
+                        !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) ||
+                        frames <= 0)
+                    {
+                        error = "--frames needs a whole number above 0";
+                        return null;
+                    }
+
+                    options.Frames = frames;
+                    i++;
+                    break;
+                case "--screenshot":
+                    if (i + 1 >= args.Length || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--screenshot needs a file path";
+                        return null;
+                    }
+
+                    options.ScreenshotPath = args[i + 1];
+                    i++;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--demo":
+                    options.Demo = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    error = "unknown argument: " + arg;
+                    return null;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.Demo)
+        {
+            error = "--demo needs a window; it cannot be combined with --headless";
+            return null;
+        }
+
+        return options;
+    }
+}

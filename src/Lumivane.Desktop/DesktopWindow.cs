@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Log = Lumivane.Host.Log;
+
+namespace Lumivane.Desktop;
+
+/// <summary>Opening, capturing and closing the one native window.</summary>
+internal static class DesktopWindow
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Lumivane";
+
+    /// <summary>
+    /// Opens the resizable window. Returns null on success, else the reason (the caller prints it
+    /// as "no display: ..."). Checks the display first: without one the window library fails hard.
+    /// </summary>
+    public static string? Open()
+    {
+        string? problem = DisplayCheck.FindProblem();
+        if (problem != null)
+        {
+            return problem;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return "the window could not be created on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY");
+        }
+
+        // Escape belongs to the game (it closes popups); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(60);
+        return null;
+    }
+
+    /// <summary>
+    /// Writes what has been drawn so far in this frame as a PNG. Call before EndDrawing: the
+    /// pending batch is flushed first, or the last sprites would be missing from the picture.
+    /// </summary>
+    public static bool CaptureScreen(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("screenshot: cannot create the folder of " + path + ": " + e.Message);
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = image.Width > 0 && Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            Log.Info("screenshot: wrote " + path);
+        }
+        else
+        {
+            Log.Error("screenshot: could not write " + path);
+        }
+
+        return ok;
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Host;
+
+/// <summary>The two analogue triggers.</summary>
+public enum GamepadTrigger
+{
+    Left,
+    Right,
+}

@@ -1,0 +1,24 @@
+namespace Lumivane.Host;
+
+/// <summary>Nine-position alignment of text in its rectangle (also used for layout children).</summary>
+public enum TextAlign
+{
+    /// <summary>Top, left.</summary>
+    TopLeft,
+    /// <summary>Top, centred.</summary>
+    TopCenter,
+    /// <summary>Top, right.</summary>
+    TopRight,
+    /// <summary>Middle, left.</summary>
+    MiddleLeft,
+    /// <summary>Middle, centred.</summary>
+    MiddleCenter,
+    /// <summary>Middle, right.</summary>
+    MiddleRight,
+    /// <summary>Bottom, left.</summary>
+    BottomLeft,
+    /// <summary>Bottom, centred.</summary>
+    BottomCenter,
+    /// <summary>Bottom, right.</summary>
+    BottomRight,
+}

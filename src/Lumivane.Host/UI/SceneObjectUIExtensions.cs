@@ -1,0 +1,11 @@
+namespace Lumivane.Host;
+
+/// <summary>UI shortcuts on scene objects.</summary>
+public static class SceneObjectUIExtensions
+{
+    extension(SceneObject obj)
+    {
+        /// <summary>The object's UI rectangle, added on first use.</summary>
+        public RectTransform Rect => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+    }
+}

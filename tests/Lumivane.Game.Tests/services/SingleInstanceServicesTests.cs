@@ -1,0 +1,27 @@
+using Lumivane.Game;
+using Lumivane.Host;
+
+namespace Lumivane.Game.Tests;
+
+public class SingleInstanceServicesTests
+{
+    [Theory]
+    [InlineData(typeof(CameraManager))]
+    [InlineData(typeof(PopupTextInfo))]
+    [InlineData(typeof(ParticleManager))]
+    [InlineData(typeof(AchievementManager))]
+    [InlineData(typeof(SpriteFlashManager))]
+    public void ASecondInstanceDestroysItsOwnObject_ANewSceneTakesOver(Type service)
+    {
+        Component? first = null;
+        for (int run = 0; run < 2; run++) // the second run is a rebuilt scene: a stale shared field must not win
+        {
+            using var driver = new HostDriver(_ => first = new SceneObject("First").AddComponent(service));
+            var extra = new SceneObject("Extra");
+            extra.AddComponent(service);
+            driver.Step();
+            Assert.True(extra.IsDestroyed, service.Name);
+            Assert.False(first!.Obj.IsDestroyed, service.Name);
+        }
+    }
+}
