@@ -88,7 +88,7 @@ public class BattleBuff
     public string GetName()
     {
         int i = (int)BattleBuffType;
-        return i >= 0 && i < Names.Length ? Names[i] : ModelMisc.AddSpacesToString(BattleBuffType.ToString());
+        return i >= 0 && i < Names.Length ? Names[i] : Misc.AddSpacesToString(BattleBuffType.ToString());
     }
 
     /// <summary>The icon sprite path: "Buff/Buff" + the type name.</summary>
@@ -105,7 +105,7 @@ public class BattleBuff
     private static string[] BuildNames()
     {
         var names = new string[TypeCount];
-        for (int i = 0; i < names.Length; i++) names[i] = ModelMisc.AddSpacesToString(((EnumBattleBuffType)i).ToString());
+        for (int i = 0; i < names.Length; i++) names[i] = Misc.AddSpacesToString(((EnumBattleBuffType)i).ToString());
         return names;
     }
 }

@@ -46,7 +46,7 @@ public class DungeonBattle
     }
 
     /// <summary>The name without symbols, as the backdrop and icon paths use it.</summary>
-    public string GetPathName() => pathName ??= ModelMisc.RemoveSymbols(DungeonName);
+    public string GetPathName() => pathName ??= Misc.RemoveSymbols(DungeonName);
 
     /// <summary>Path of the backdrop sprite; the backdrop view looks it up.</summary>
     public string GetSpriteBackgroundPath() => "Bg/" + GetPathName();

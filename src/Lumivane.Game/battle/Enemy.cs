@@ -45,9 +45,9 @@ public class Enemy
     {
         EnemyName = row.EnemyName;
         IsBoss = row.IsBoss;
-        MaxHP = ModelMisc.Random(row.HPMin, row.HPMax);
-        Damage = ModelMisc.Random(row.DamageMin, row.DamageMax);
-        AttackCooldown = row.CooldownMin == row.CooldownMax ? row.CooldownMin : ModelMisc.Random(row.CooldownMin, row.CooldownMax);
+        MaxHP = Misc.Random(row.HPMin, row.HPMax);
+        Damage = Misc.Random(row.DamageMin, row.DamageMax);
+        AttackCooldown = row.CooldownMin == row.CooldownMax ? row.CooldownMin : Misc.Random(row.CooldownMin, row.CooldownMax);
         ExpDrop = row.ExpDrop;
         GoldDrop = row.GoldDrop;
         ProjectileName = row.ProjectileName;
@@ -107,7 +107,7 @@ public class Enemy
     #region Sprites
 
     /// <summary>"Enemy/" + the name without whitespace; the idle frames add "_1" and "_2".</summary>
-    public string GetSpriteStem() => spriteStem ??= "Enemy/" + ModelMisc.RemoveWhitespace(EnemyName);
+    public string GetSpriteStem() => spriteStem ??= "Enemy/" + Misc.RemoveWhitespace(EnemyName);
 
     /// <summary>Path of idle frame 1 or 2. The sprite lookup turns it into the sprite (and its size, from frame 1).</summary>
     public string GetIdleSpritePath(int frame) => GetSpriteStem() + (frame <= 1 ? "_1" : "_2");
@@ -195,8 +195,8 @@ public class Enemy
         IEnemyActor? actor = GetPrefabEnemy();
         if (actor == null) return;
         CallAfterDoneAnimateAttack = feedbackEnd;
-        float back = ModelMisc.Random(0.02f, 0.06f);
-        float time = ModelMisc.Random(0.15f, 0.25f);
+        float back = Misc.Random(0.02f, 0.06f);
+        float time = Misc.Random(0.15f, 0.25f);
         actor.MoveLocal(new Vector3(EnemyPosition.X + back, EnemyPosition.Y, 0), time, funcMoveForward ??= FuncMoveForward);
     }
 
@@ -204,7 +204,7 @@ public class Enemy
     {
         IEnemyActor? actor = GetPrefabEnemy();
         if (actor == null) return;
-        float forward = ModelMisc.Random(0.05f, 0.1f);
+        float forward = Misc.Random(0.05f, 0.1f);
         actor.MoveLocal(new Vector3(EnemyPosition.X - forward, EnemyPosition.Y, 0), 0.15f, doneAnimateAttack ??= DoneAnimateAttack);
     }
 
@@ -223,7 +223,7 @@ public class Enemy
             return;
         }
         target.TakeEnemyDamage(GetDamage());
-        BattleLink.Current?.PlayParticle("ParticleUnitHit", target.GetPositionForNumber());
+        ParticleManager.Create("ParticleUnitHit", target.GetPositionForNumber());
         PlayAttackSFX();
     }
 
@@ -248,8 +248,10 @@ public class Enemy
         return CanTargetRandom ? link.GetUnitTarget_Random() : link.GetUnitTarget_Default();
     }
 
-    public void PlayAttackSFX() =>
-        BattleLink.Current?.PlaySound(string.IsNullOrEmpty(SoundEffectAttack) ? GenericAttackSound : SoundEffectAttack);
+    public void PlayAttackSFX() => SoundManager.playAudio(GetAttackSoundName());
+
+    /// <summary>The attack sound, or the generic one when none is set.</summary>
+    public string GetAttackSoundName() => string.IsNullOrEmpty(SoundEffectAttack) ? GenericAttackSound : SoundEffectAttack;
 
     #endregion
 
@@ -263,20 +265,20 @@ public class Enemy
     /// <summary>A big slash: two to three times one attack, rounded.</summary>
     public virtual double_quelm GetSlashBigDamage()
     {
-        double_quelm damage = GetDamage() * (double)ModelMisc.Random(2.0f, 3.0f);
+        double_quelm damage = GetDamage() * (double)Misc.Random(2.0f, 3.0f);
         damage.Round();
         return damage;
     }
 
     public virtual void SlashBig()
     {
-        IBattleLink? link = BattleLink.Current;
-        IPartyUnit? target = link?.GetUnitTarget_Default();
-        if (link == null || target == null) return;
+        IPartyUnit? target = BattleLink.Current?.GetUnitTarget_Default();
+        if (target == null) return;
         target.TakeEnemyDamage(GetSlashBigDamage());
-        link.PlayParticle("ParticleBossHitBig", new Vector3(1000, 0, 0));
-        link.ShakeCamera(0.2f, 0.05f);
-        link.PlaySound("BossBigHit");
+        // the centre of the battle view, where the battle camera rests
+        ParticleManager.Create("ParticleBossHitBig", new Vector3(1000, 0, 0));
+        CameraShake.SharedCameraShake?.Shake(0.2f, 0.05f);
+        SoundManager.playAudio("BossBigHit");
     }
 
     /// <summary>First in the actor's death handling; bosses override it.</summary>

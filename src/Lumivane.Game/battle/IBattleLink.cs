@@ -1,10 +1,8 @@
-using System.Numerics;
-
 namespace Lumivane.Game;
 
 /// <summary>
 /// What the battle and party models ask of the running battle scene: the controller's running
-/// dungeon and party buffs, the actors and units, and the effects. The battle controller
+/// dungeon and party buffs, the actors and the units. The battle controller
 /// implements it and installs itself in <see cref="BattleLink.Current"/>; without one the
 /// models still compute every number and simply show nothing.
 /// </summary>
@@ -30,12 +28,6 @@ public interface IBattleLink
 
     /// <summary>Starts a free enemy projectile from the shooter at the target; a spin of 0 means none.</summary>
     void LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed);
-
-    void PlayParticle(string particleName, Vector3 worldPoint);
-
-    void PlaySound(string soundName);
-
-    void ShakeCamera(float seconds, float magnitude);
 
     /// <summary>A floating skill-point number at the unit's number anchor.</summary>
     void ShowSkillPointGain(IPartyUnit unit, int points);

@@ -27,7 +27,7 @@ public class Weapon
     public string GetDesc() => Desc;
 
     /// <summary>Path of the skill-tree icon: "SkillTree/" + the name without whitespace.</summary>
-    public string GetSpriteIconPath() => "SkillTree/" + ModelMisc.RemoveWhitespace(Name);
+    public string GetSpriteIconPath() => "SkillTree/" + Misc.RemoveWhitespace(Name);
 
     /// <summary>The tooltip lines: damage, cooldown with one decimal, and the extra line when there is one.</summary>
     public string GetWeaponStats()

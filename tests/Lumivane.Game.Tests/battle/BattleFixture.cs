@@ -116,9 +116,6 @@ public sealed class FakeBattleLink : IBattleLink
     public void LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed) =>
         Events.Add("shot " + projectileName + " " + damage.print(false) + " spin " + rotateSpeed);
 
-    public void PlayParticle(string particleName, Vector3 worldPoint) => Events.Add("particle " + particleName);
-    public void PlaySound(string soundName) => Events.Add("sound " + soundName);
-    public void ShakeCamera(float seconds, float magnitude) => Events.Add("shake");
     public void ShowSkillPointGain(IPartyUnit unit, int points) => Events.Add("skill points " + points);
     public void AddLootSkillPoint(int points) => LootSkillPoint += points;
     public void DoneWithChat() => Events.Add("done with chat");

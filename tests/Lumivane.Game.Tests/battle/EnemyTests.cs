@@ -69,7 +69,8 @@ public class EnemyTests : IDisposable
         Assert.InRange(actor.Moves[1].X, 0.9f, 0.95f);
         Assert.Equal(new System.Numerics.Vector3(1f, 0.2f, 0), actor.Moves[2]);
         Assert.Equal(new[] { 10.0 }, first.Hits);
-        Assert.Equal(new[] { "particle ParticleUnitHit", "sound sfx_enemyAttackGeneric" }, f.Link.Events);
+        Assert.Empty(f.Link.Events);
+        Assert.Equal("sfx_enemyAttackGeneric", e.GetAttackSoundName());
     }
 
     [Fact]
@@ -79,7 +80,8 @@ public class EnemyTests : IDisposable
         f.Link.Bind(e);
         f.Link.AddUnit("Bagel");
         e.FuncAttack();
-        Assert.Equal(new[] { "shot SlimeAttack 12 spin 0", "sound LivingSwordAttack" }, f.Link.Events);
+        Assert.Equal(new[] { "shot SlimeAttack 12 spin 0" }, f.Link.Events);
+        Assert.Equal("LivingSwordAttack", e.GetAttackSoundName());
     }
 
     [Fact]
@@ -94,6 +96,7 @@ public class EnemyTests : IDisposable
         Assert.True(Lumivane.Host.Log.Contains("no more target"));
         e.SlashBig();
         Assert.Empty(f.Link.Events);
+        Assert.Equal(3, f.Link.Actors[e].Moves.Count); // the lunge ran, the hit found nobody
     }
 
     [Fact]
@@ -104,7 +107,7 @@ public class EnemyTests : IDisposable
         for (int i = 0; i < 30; i++) e.SlashBig();
         Assert.All(unit.Hits, h => Assert.InRange(h, 14, 21));
         Assert.All(unit.Hits, h => Assert.Equal(Math.Round(h), h));
-        Assert.Equal(new[] { "particle ParticleBossHitBig", "shake", "sound BossBigHit" }, f.Link.Events.Take(3));
+        Assert.Equal(30, unit.Hits.Count);
     }
 
     [Fact]
