@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumivane.Host;
 
 namespace Lumivane.Game;
 
@@ -53,6 +54,10 @@ public class DungeonBattle
 
     /// <summary>Path of the chooser icon; the chooser and slot cards look it up.</summary>
     public string GetSpriteIconPath() => "DungeonIcon/Icon_" + GetPathName();
+
+    public Sprite? GetSpriteBackground() => AssetManager.GetSprite(GetSpriteBackgroundPath());
+
+    public Sprite? GetSpriteIcon() => AssetManager.GetSprite(GetSpriteIconPath());
 
     /// <summary>The difficulty figure, times the nightmare multiplier when the difficulty is exactly 1.</summary>
     public double_quelm GetBaseDifficulty()

@@ -109,8 +109,18 @@ public class Enemy
     /// <summary>"Enemy/" + the name without whitespace; the idle frames add "_1" and "_2".</summary>
     public string GetSpriteStem() => spriteStem ??= "Enemy/" + Misc.RemoveWhitespace(EnemyName);
 
-    /// <summary>Path of idle frame 1 or 2. The sprite lookup turns it into the sprite (and its size, from frame 1).</summary>
+    /// <summary>Path of idle frame 1 or 2.</summary>
     public string GetIdleSpritePath(int frame) => GetSpriteStem() + (frame <= 1 ? "_1" : "_2");
+
+    /// <summary>Width and height in pixels of idle frame 1; zero when the sprite is missing.</summary>
+    public Vector2 GetSpriteSize()
+    {
+        Sprite? sprite = AssetManager.GetSprite(GetIdleSpritePath(1));
+        return sprite == null ? Vector2.Zero : new Vector2(sprite.Width, sprite.Height);
+    }
+
+    /// <summary>The two idle frames; a missing one is null (the lookup logs it).</summary>
+    public List<Sprite?> GetIdleSprite() => new() { AssetManager.GetSprite(GetIdleSpritePath(1)), AssetManager.GetSprite(GetIdleSpritePath(2)) };
 
     #endregion
 

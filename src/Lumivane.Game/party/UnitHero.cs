@@ -150,6 +150,25 @@ public class UnitHero
         return paths;
     }
 
+    /// <summary>The frames through the cached sprite lookup; a missing one is null (the lookup logs it).</summary>
+    public List<Sprite?> GetSprite(string animName, int frameCount)
+    {
+        List<string> paths = GetSpritePaths(animName, frameCount);
+        var sprites = new List<Sprite?>(paths.Count);
+        for (int i = 0; i < paths.Count; i++) sprites.Add(AssetManager.GetSprite(paths[i]));
+        return sprites;
+    }
+
+    public List<Sprite?> GetIdleSprite() => GetSprite("Idle", 2);
+
+    public List<Sprite?> GetAttackSprite() => GetSprite("Attack", 1);
+
+    public List<Sprite?> GetDeadSprite() => GetSprite("Dead", 1);
+
+    public List<Sprite?> GetWalkSprite() => GetSprite("Walk", 2);
+
+    public List<Sprite?> GetPushSprite() => GetSprite("Push", 2);
+
     public List<string> GetIdleSpritePaths() => GetSpritePaths("Idle", 2);
 
     public List<string> GetAttackSpritePaths() => GetSpritePaths("Attack", 1);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumivane.Host;
 
 namespace Lumivane.Game;
 
@@ -28,6 +29,8 @@ public class Weapon
 
     /// <summary>Path of the skill-tree icon: "SkillTree/" + the name without whitespace.</summary>
     public string GetSpriteIconPath() => "SkillTree/" + Misc.RemoveWhitespace(Name);
+
+    public Sprite? GetSpriteIcon() => AssetManager.GetSprite(GetSpriteIconPath());
 
     /// <summary>The tooltip lines: damage, cooldown with one decimal, and the extra line when there is one.</summary>
     public string GetWeaponStats()

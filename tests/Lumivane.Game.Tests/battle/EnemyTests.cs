@@ -122,4 +122,13 @@ public class EnemyTests : IDisposable
         Assert.Equal((hp, damage, cooldown), (wolf.MaxHP._Value, wolf.Damage._Value, wolf.AttackCooldown));
         Assert.Equal("Enemy/GrandAlpha_2", new GrandAlpha().GetIdleSpritePath(2));
     }
+
+    [Fact]
+    public void MissingSprites_GiveNullFramesAndZeroSize()
+    {
+        var e = new Fixed(100, 10, 1, 2);
+        Assert.Equal(System.Numerics.Vector2.Zero, e.GetSpriteSize());
+        Assert.Equal(new Lumivane.Host.Sprite?[] { null, null }, e.GetIdleSprite());
+        Assert.True(Lumivane.Host.Log.Contains("Enemy/TestEnemy_1"));
+    }
 }
