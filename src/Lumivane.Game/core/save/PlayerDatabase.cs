@@ -12,7 +12,7 @@ public class PlayerDatabase
     /// <summary>Achievements are reported through the achievement service once it is up.</summary>
     public static Action<string>? AchievementUnlocked;
 
-    /// <summary>The tavern's counters animate a spend; the tavern HUD plugs in here.</summary>
+    /// <summary>Raised after every spend; the tavern HUD plugs in here and animates only while the tavern is the current area.</summary>
     public static Action<Tuning.EnumCurrency>? CurrencySpent;
 
     // Field order is the order of the members in the slot file.
