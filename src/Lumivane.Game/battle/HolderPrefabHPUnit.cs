@@ -20,6 +20,9 @@ public class HolderPrefabHPUnit : Behaviour
         }
     }
 
+    /// <summary>The first bar in order, or none.</summary>
+    public PrefabHPUnit? GetFirst() => ArrayPrefabHPUnit.Count > 0 ? ArrayPrefabHPUnit[0] : null;
+
     /// <summary>The frame goes to the gamepad-selected bar only.</summary>
     public void RefreshAllSelected()
     {
