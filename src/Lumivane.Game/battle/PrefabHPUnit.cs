@@ -8,7 +8,7 @@ namespace Lumivane.Game;
 /// text or a blinking KO mark, the selection frame and the row of buff icons. Releasing a press on it casts
 /// the selected spell on its hero.
 /// </summary>
-public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerUpHandler
+public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public PrefabUnit? ThisPrefabUnit;
     public UIImage? BarHP;
@@ -149,6 +149,11 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
         if (!isHovering) return;
         isHovering = false;
         OnHoverExit();
+    }
+
+    /// <summary>The press itself does nothing; taking it makes the bar the one its release goes to.</summary>
+    public void OnPointerDown(PointerEvent e)
+    {
     }
 
     /// <summary>The release of a press that began on the bar casts the selected spell on its hero.</summary>
