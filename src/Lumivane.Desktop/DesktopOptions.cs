@@ -17,14 +17,18 @@ internal sealed class DesktopOptions
     /// <summary>Draw the renderer's showcase in place of the game.</summary>
     public bool Demo;
 
+    /// <summary>Show this area ("title", "tavern", "battle", "ending") after the first frame.</summary>
+    public string? Area;
+
     public bool ShowHelp;
 
     public const string Usage =
-        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo]\n" +
+        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo] [--area NAME]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
-        "  --demo             draw the renderer's showcase (atlas, materials, text)";
+        "  --demo             draw the renderer's showcase (atlas, materials, text)\n" +
+        "  --area NAME        show an area after the first frame: title, tavern, battle or ending";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets the reason.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -58,6 +62,16 @@ internal sealed class DesktopOptions
                     options.ScreenshotPath = args[i + 1];
                     i++;
                     break;
+                case "--area":
+                    if (i + 1 >= args.Length || !IsAreaName(args[i + 1]))
+                    {
+                        error = "--area needs one of: title, tavern, battle, ending";
+                        return null;
+                    }
+
+                    options.Area = args[i + 1].ToLowerInvariant();
+                    i++;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;
@@ -88,4 +102,7 @@ internal sealed class DesktopOptions
 
         return options;
     }
+
+    private static bool IsAreaName(string name) =>
+        name.ToLowerInvariant() is "title" or "tavern" or "battle" or "ending";
 }

@@ -73,6 +73,7 @@ public static class Program
                 }
 
                 host.Step(Math.Min(backend.FrameTime, MaxFrameTime));
+                if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
                 if (AppServices.QuitRequested)
                 {
                     reason = "quit";
@@ -130,6 +131,7 @@ public static class Program
             {
                 frame++;
                 host.Step(dt);
+                if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
             }
         }
         finally

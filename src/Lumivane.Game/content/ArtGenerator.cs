@@ -45,6 +45,21 @@ public static class ArtGenerator
         };
     }
 
+    /// <summary>
+    /// Generates many paths at once, spread over the machine's cores (for building an atlas at
+    /// start-up). Entry i is the image of path i, or null for an unknown path.
+    /// </summary>
+    public static PixelImage?[] GenerateAll(IReadOnlyList<string> paths)
+    {
+        var result = new PixelImage?[paths.Count];
+        // warm the shared lookup tables once, so the workers only read them
+        ContentCatalog.FindEnemyByStem("");
+        ContentCatalog.FindDungeonByStem("");
+        ContentCatalog.FindSkillIconName("");
+        Parallel.For(0, paths.Count, i => result[i] = Generate(paths[i]));
+        return result;
+    }
+
     /// <summary>The pixel size a path generates at, without drawing it; false for unknown paths.</summary>
     public static bool TryGetSize(string path, out int width, out int height)
     {

@@ -46,7 +46,7 @@ public static class BackgroundArt
         }
         p.OffsetX = 0;
 
-        // ground band with a lit edge and specks
+        // ground band with a lit edge and flecks
         img.FillVerticalGradient(0, (int)Ground, Width, Height - (int)Ground, ground, ground.Darken(0.35f));
         img.FillRect(0, (int)Ground, Width, 2, ground.Lighten(0.2f));
         for (int i = 0; i < 60; i++)

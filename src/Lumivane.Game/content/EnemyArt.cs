@@ -997,8 +997,8 @@ public static class EnemyArt
         var p = c.P; float y = c.Fly;
         p.Ellipse(32, 61, 10, 2, PixelColor.Hex(0x000000).WithAlpha(0.2f));
         // a blade hanging point-down with a winged guard and an eye in the hilt
-        p.Poly(c.Body, 29, 26 + y, 35, 26 + y, 35, 50 + y, 32, 57 + y, 29, 50 + y);
-        p.Poly(c.Body.Lighten(0.3f), 29, 26 + y, 32, 26 + y, 32, 56 + y, 29, 50 + y);
+        p.Poly(c.Body, 27.5f, 26 + y, 36.5f, 26 + y, 36.5f, 50 + y, 32, 58 + y, 27.5f, 50 + y);
+        p.Poly(c.Body.Lighten(0.3f), 27.5f, 26 + y, 32, 26 + y, 32, 57 + y, 27.5f, 50 + y);
         p.Line(32, 28 + y, 32, 52 + y, 0.8f, c.Body.Darken(0.2f));
         p.Poly(c.Accent, 18, 22 + y, 46, 22 + y, 42, 27 + y, 22, 27 + y);
         p.Poly(c.Accent.Darken(0.15f), 18, 22 + y, 12, 17 + y, 20, 20 + y);

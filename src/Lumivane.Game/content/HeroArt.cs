@@ -181,10 +181,15 @@ public static class HeroArt
         var red = PixelColor.Hex(0xC8382E);
         var beard = PixelColor.Hex(0xF2F0EA);
 
-        // mace behind
-        float swing = pose == HeroPose.Attack ? -8 : 0;
-        p.Line(20 + lean, 40 + b, 14 + lean, 26 + swing + b, 2.4f, PixelColor.Hex(0x7A5230));
-        p.Shade(13.5f + lean, 24 + swing + b, 4.5f, 4.5f, dark, 0.8f);
+        // a flanged mace held high behind the shoulder, raised further to strike
+        bool attack = pose == HeroPose.Attack;
+        var iron = PixelColor.Hex(0x4A4A5A);
+        float mx = attack ? 24 + lean : 11 + lean, my = attack ? 6 + b : 17 + b;
+        p.Line(20 + lean, 40 + b, mx + 1, my + 2, 2.4f, PixelColor.Hex(0x7A5230));
+        p.Tri(mx - 1.5f, my - 4, mx + 1.5f, my - 4, mx, my - 8, iron);
+        p.Tri(mx - 4, my - 1.5f, mx - 4, my + 1.5f, mx - 8, my, iron);
+        p.Tri(mx + 4, my - 1.5f, mx + 4, my + 1.5f, mx + 8, my, iron);
+        p.Shade(mx, my, 4.6f, 4.6f, iron.Lighten(0.15f), 0.9f);
 
         Legs(p, pose, dark, PixelColor.Hex(0x4A4A58), 5f);
         // broad armoured body
@@ -205,7 +210,7 @@ public static class HeroArt
         p.Line(hx - 4, hy - 11, hx - 4, hy + 4, 1.4f, steel.Lighten(0.35f));
 
         // the big shield up front
-        float sx = 44 + lean + (pose is HeroPose.Push1 or HeroPose.Push2 ? 2 : 0), sy = 40 + b;
+        float sx = 44 + lean + (pose is HeroPose.Push1 or HeroPose.Push2 or HeroPose.Attack ? 3 : 0), sy = 40 + b;
         p.Poly(dark, sx - 8, sy - 12, sx + 8, sy - 12, sx + 8, sy + 2, sx, sy + 13, sx - 8, sy + 2);
         p.Poly(PixelColor.Hex(0x3C6FB4), sx - 6, sy - 10, sx + 6, sy - 10, sx + 6, sy + 1, sx, sy + 10, sx - 6, sy + 1);
         p.Rect(sx - 1.2f, sy - 9, 2.4f, 17, 1, PixelColor.Hex(0xF2C230));

@@ -76,6 +76,15 @@ public sealed class PixelImage
     public void FillRect(int x, int y, int w, int h, PixelColor c)
     {
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(Width, x + w), y1 = Math.Min(Height, y + h);
+        if (c.A == 255)
+        {
+            for (int py = y0; py < y1; py++)
+                for (int i = (py * Width + x0) * 4, end = (py * Width + x1) * 4; i < end; i += 4)
+                {
+                    Rgba[i] = c.R; Rgba[i + 1] = c.G; Rgba[i + 2] = c.B; Rgba[i + 3] = 255;
+                }
+            return;
+        }
         for (int py = y0; py < y1; py++)
             for (int px = x0; px < x1; px++)
                 BlendPixel(px, py, c);

@@ -1,11 +1,19 @@
+using System.Collections;
+using System.Globalization;
 using Lumivane.Host;
 
 namespace Lumivane.Game;
 
-/// <summary>The persistent root: owns the live database, the active slot and the debounced save.</summary>
+/// <summary>
+/// The persistent root of the game: creates the shared services and the live database, owns the
+/// active save slot and the debounced save, counts play time and keeps the option flags.
+/// </summary>
 public partial class BossManager : Behaviour
 {
     public static BossManager? sharedBossManager;
+
+    /// <summary>The live database; the same object as <see cref="PlayerDatabase.SharedPlayerDatabase"/>.</summary>
+    public PlayerDatabase playerDatabase = null!;
 
     /// <summary>Actions run when the game speed changes.</summary>
     public List<Action> FunctionsGameSpeed = new();
@@ -19,12 +27,196 @@ public partial class BossManager : Behaviour
     /// <summary>The slot whose file a save writes.</summary>
     public int activeSlot;
 
-    /// <summary>Requests a save of the live database half a second from now; requests in that half second merge.</summary>
+    public string storedSceneName = "";
+
+    public int loopcount;
+
+    /// <summary>Seconds of game time between play-time ticks.</summary>
+    const float PlayTimeStep = 1f;
+
+    /// <summary>Half a second: requests within it merge into one write.</summary>
+    const float SaveDelay = 0.5f;
+
+    protected override void Awake()
+    {
+        if (ServiceInstance.IsLive(sharedBossManager) && sharedBossManager != this)
+        {
+            // a second root only re-runs the start step of the live one
+            sharedBossManager!.RunStartStep();
+            return;
+        }
+        sharedBossManager = this;
+        SetUp();
+
+        if (Prefs.GetInt("CtrsVolumes") == 0)
+        {
+            SoundManager.setMusicVolume(0.3f);
+            SoundManager.setSFXVolume(1.0f);
+            Prefs.SetInt("CtrsVolumes", 1);
+        }
+    }
+
+    void SetUp()
+    {
+
+        // services wake at once, in this order
+        Obj.AddComponent<TweenManager>();
+        Obj.AddComponent<AssetManager>();
+        Obj.AddComponent<SoundManager>();
+        Obj.AddComponent<ParticleManager>();
+        Obj.AddComponent<StoreOverlayPause>();
+        Obj.AddComponent<AchievementManager>();
+
+        playerDatabase = new PlayerDatabase();
+        playerDatabase.Ctr();
+
+        if (!Tuning.disableLoadGame) LoadGame(0);
+
+        StartRoutine(PlayTimeRoutine());
+    }
+
+    protected override void Start()
+    {
+        if (sharedBossManager != this) return;
+        RunStartStep();
+    }
+
+    /// <summary>The start step: culture, frame-rate settings, screen sleep and the root's children.</summary>
+    public void RunStartStep()
+    {
+        Log.Info("Boss Manager Start");
+
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        PlayerDatabase db = playerDatabase;
+        if (db.GetIntSaveObject("DefaultFPSSetter") == 0)
+        {
+            db.SetSaveObject("DefaultFPSSetter", 1, ObjectSaved.enumCategory.PlayerProgress);
+            db.SetSaveObject("VSyncOption", 0, ObjectSaved.enumCategory.PlayerProgress);
+            db.SetSaveObject("LimitFPS", 60, ObjectSaved.enumCategory.PlayerProgress);
+        }
+        AppServices.VSyncCount = db.GetIntSaveObject("VSyncOption");
+        int limit = db.GetIntSaveObject("LimitFPS");
+        if (limit > 0) AppServices.TargetFrameRate = limit;
+        AppServices.ScreenNeverSleeps = true;
+
+        Obj.LocalScale = System.Numerics.Vector3.One;
+
+        for (int i = 0; i < Obj.ChildCount; i++)
+        {
+            SceneObject child = Obj.GetChild(i);
+            if (!child.Name.Contains("Manager", StringComparison.Ordinal)) child.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        loopcount++;
+        if (timerSaveGame > 0)
+        {
+            timerSaveGame -= GameTime.UnscaledDelta;
+            if (timerSaveGame <= 0) WriteSave();
+        }
+    }
+
+    /// <summary>Requests a save half a second from now; requests made while one is pending merge into it.</summary>
     public static void SaveGame()
     {
         BossManager? root = sharedBossManager;
         if (root == null) return;
         if (root.timerSaveGame > 0) return;
-        root.timerSaveGame = 0.5f;
+        root.timerSaveGame = SaveDelay;
+    }
+
+    /// <summary>Writes a pending save at once (the window is closing).</summary>
+    public void FlushPendingSave()
+    {
+        if (timerSaveGame <= 0) return;
+        timerSaveGame = 0;
+        WriteSave();
+    }
+
+    void WriteSave()
+    {
+        timerSaveGame = 0;
+        Log.Info("SaveGame = " + activeSlot.ToString(CultureInfo.InvariantCulture));
+        playerDatabase.SetSaveObject("LastPlay", Misc.GetCurrentMinutes(), ObjectSaved.enumCategory.PlayerProgress);
+        if (!Tuning.disableSaveGame) SaveLoad.SaveGame(playerDatabase, SaveLoad.GetFileName(activeSlot));
+    }
+
+    /// <summary>Loads a slot into the live database and makes it the active slot; a missing slot starts fresh.</summary>
+    public void LoadGame(int slot)
+    {
+        PlayerDatabase? loaded = SaveLoad.LoadGame(SaveLoad.GetFileName(slot));
+        activeSlot = slot;
+        if (loaded != null)
+        {
+            playerDatabase.LoadPlayerDatabase(loaded);
+            playerDatabase.ResetTemporaryVariables();
+        }
+        else
+        {
+            Log.Info("Load failed");
+            playerDatabase.ResetDatabase();
+            SaveGame();
+        }
+    }
+
+    /// <summary>A separate database read from a slot's file, for the save-slot previews.</summary>
+    public PlayerDatabase? GetLoadData(int slot)
+    {
+        string fileName = SaveLoad.GetFileName(slot);
+        Log.Info("GetLoadData = " + fileName);
+        PlayerDatabase? data = SaveLoad.LoadGame(fileName);
+        if (data != null) Log.Info("Load Successfull");
+        return data;
+    }
+
+    /// <summary>Deletes a slot's file; a missing file is not an error.</summary>
+    public void DeleteSaveData(int slot)
+    {
+        string path = SaveLoad.GetFilePath(SaveLoad.GetFileName(slot));
+        if (Storage.Exists(path)) Storage.Delete(path);
+    }
+
+    public static bool GetOptionSFX() => Prefs.GetInt("OptionSFX") == 0;
+
+    public static bool GetOptionMusic() => Prefs.GetInt("OptionMusic") == 0;
+
+    public static void SetOptionSFX(bool enable) => Prefs.SetInt("OptionSFX", enable ? 0 : 1);
+
+    public static void SetOptionMusic(bool enable)
+    {
+        Prefs.SetInt("OptionMusic", enable ? 0 : 1);
+        SoundManager.setMusicVolume(enable ? 1f : 0f);
+    }
+
+    /// <summary>Fades the root in and then moves to the named area; the game has one scene, so the name is only kept.</summary>
+    public void ChangeScene(string name)
+    {
+        storedSceneName = name;
+        Obj.FadeIn(0.4f, DelayedChangeScene);
+    }
+
+    void DelayedChangeScene() => Log.Info("ChangeScene = " + storedSceneName);
+
+    public void hideSpriteRenderer() { }
+
+    IEnumerator PlayTimeRoutine()
+    {
+        var wait = new WaitSeconds(PlayTimeStep);
+        while (true)
+        {
+            yield return wait;
+            if (playerDatabase != null) playerDatabase.Playtime++;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sharedBossManager == this) sharedBossManager = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumivane.Host;
 
 namespace Lumivane.Game;
@@ -140,7 +141,7 @@ public static class Tuning
             return;
         }
         (int screenWidth, int screenHeight) = DisplaySize();
-        Log.Info("player res = " + screenWidth + ", " + screenHeight);
+        Log.Info("player res = " + screenWidth.ToString(CultureInfo.InvariantCulture) + ", " + screenHeight.ToString(CultureInfo.InvariantCulture));
         AppServices.SetResolution(screenWidth, screenHeight, false);
     }
 
@@ -168,7 +169,7 @@ public static class Tuning
         int index = Prefs.GetInt("SelectedResolution");
         if (index < 0 || index >= ArrayScreenResolution.Count)
         {
-            Log.Warning("SelectedResolution " + index + " is out of range; using 0");
+            Log.Warning("SelectedResolution " + index.ToString(CultureInfo.InvariantCulture) + " is out of range; using 0");
             return 0;
         }
         return index;

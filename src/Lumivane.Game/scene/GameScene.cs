@@ -1,38 +1,191 @@
+using System.Numerics;
 using Lumivane.Host;
 
 namespace Lumivane.Game;
 
 /// <summary>
-/// Builds the one scene of the game in code, and gives the program a last chance to write a
-/// pending save when it closes.
+/// Builds the one scene of the game in code: the persistent root with its services, the four
+/// areas side by side (each a camera and a controller object holding its views), and the
+/// game-wide overlays. Objects are built inactive and wired before they wake, then activated
+/// root first, so every Awake sees its fields set.
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Root objects of the four areas, in the order the areas are numbered.</summary>
-    public static readonly string[] AreaRootNames = { "AreaTitle", "AreaTavern", "AreaBattle", "AreaEnding" };
+    /// <summary>World x of each area; the battle camera's rest position fixes the battle at 1000.</summary>
+    public const float TitleX = 0f, BattleX = 1000f, TavernX = 3000f, EndingX = 5000f;
 
-    /// <summary>
-    /// Builds the scene on <paramref name="host"/>. The areas are empty roots for now; a host that
-    /// already holds objects (a test fixture built its own) is left as it is.
-    /// </summary>
+    /// <summary>Half the view height of every area camera, in world units.</summary>
+    public const float AreaCameraSize = 0.9f;
+
+    /// <summary>The canvases' design size; they scale to fit the window.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>World sorting layers, back to front.</summary>
+    public static readonly string[] SortingLayerOrder = { "Default", "Background", "Unit", "Projectile", "Effect", "UI" };
+
+    /// <summary>Builds the scene on the host; a host that already holds objects (a fixture built its own) is left alone.</summary>
     public static void Build(GameHost host)
     {
-        if (host.Roots.Count > 0)
-        {
-            return;
-        }
+        if (host.Roots.Count > 0) return;
 
-        foreach (string name in AreaRootNames)
-        {
-            _ = new SceneObject(name);
-        }
+        host.Content ??= new GameContent();
+        ParticlePresets.Register();
+        SortingLayers.Order = new List<string>(SortingLayerOrder);
+
+        // The root wakes first: it creates the database and loads slot 0 before anything asks for it.
+        var root = NewInactive("BossManager", null);
+        root.AddComponent<BossManager>();
+        root.SetActive(true);
+
+        var areas = new List<SceneObject>();
+        var cameraManagerObj = NewInactive("CameraManager", null);
+        var cameraManager = cameraManagerObj.AddComponent<CameraManager>();
+        areas.Add(cameraManagerObj);
+
+        var flashObj = NewInactive("SpriteFlashManager", null);
+        flashObj.AddComponent<SpriteFlashManager>();
+        areas.Add(flashObj);
+
+        var transition = NewInactive("CameraTransition", null);
+        transition.LocalPosition = new Vector3(TitleX, 0f, -10f);
+        var transitionCamera = transition.AddComponent<Camera2D>();
+        transitionCamera.OrthographicSize = AreaCameraSize;
+        transitionCamera.Background = Misc.GetColor(12, 10, 20, 255);
+        cameraManager.CameraTransition = transitionCamera;
+        areas.Add(transition);
+
+        cameraManager.CameraTitle = BuildArea(areas, "Title", TitleX, Misc.GetColor(24, 22, 48, 255), "UI/SceneTitle", out var title);
+        cameraManager.EngineTitleObject = title;
+
+        cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "UI/SceneTavern", out var tavern);
+        cameraManager.EngineTavernObject = tavern;
+        var holderSkillTree = NewChild("HolderSkillTree", tavern);
+        var engineTavern = tavern.AddComponent<EngineTavern>();
+        engineTavern.HolderSkillTree = holderSkillTree;
+
+        cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
+        cameraManager.EngineBattleObject = battle;
+        cameraManager.CameraBattle.Obj.AddComponent<CameraShake>();
+        battle.AddComponent<FreezeFrameEffect>();
+
+        cameraManager.CameraEnding = BuildArea(areas, "Ending", EndingX, Misc.GetColor(10, 10, 16, 255), "UI/SceneEnding", out var ending);
+        cameraManager.EngineEndingObject = ending;
+
+        areas.Add(BuildOverlay());
+
+        foreach (var obj in areas) obj.SetActive(true);
     }
 
-    /// <summary>
-    /// Writes a save that is still waiting for its debounce. The program calls it once on close,
-    /// before the host goes away. Nothing is pending yet, so it has nothing to write.
-    /// </summary>
-    public static void FlushPendingSave()
+    /// <summary>An area: its camera (a root at the area's x) and its controller object with a backdrop and a canvas drawn by that camera.</summary>
+    static Camera2D BuildArea(List<SceneObject> roots, string name, float x, Color background, string backdropPath, out SceneObject controller)
     {
+        var cameraObj = NewInactive("Camera" + name, null);
+        cameraObj.LocalPosition = new Vector3(x, 0f, -10f);
+        var camera = cameraObj.AddComponent<Camera2D>();
+        camera.OrthographicSize = AreaCameraSize;
+        camera.Background = background;
+        roots.Add(cameraObj);
+
+        controller = NewInactive("Engine" + name, null);
+        controller.LocalPosition = new Vector3(x, 0f, 0f);
+        roots.Add(controller);
+
+        var backdrop = NewChild("Backdrop", controller);
+        var renderer = backdrop.AddComponent<SpriteRenderer>();
+        renderer.SortingLayer = "Background";
+        renderer.Sprite = AssetManager.GetSprite(backdropPath);
+        if (renderer.Sprite != null)
+        {
+            // Cover the whole view at any aspect ratio up to ultra-wide.
+            Vector2 size = renderer.Sprite.WorldSize;
+            float scale = MathF.Max(2f * AreaCameraSize * 21f / 9f / size.X, 2f * AreaCameraSize / size.Y);
+            backdrop.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        var canvasObj = NewChild("Canvas" + name, controller);
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.Camera;
+        canvas.WorldCamera = camera;
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        return camera;
     }
+
+    /// <summary>The screen overlay above every area: the info toast.</summary>
+    static SceneObject BuildOverlay()
+    {
+        var overlay = NewInactive("CanvasOverlay", null);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.Overlay;
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = 100;
+        Stretch(overlay.Rect);
+
+        var toastObj = NewChild("PopupTextInfo", overlay);
+        Stretch(toastObj.Rect);
+        var black = NewChild("black", toastObj);
+        var blackRect = black.Rect;
+        blackRect.AnchorMin = new Vector2(0f, 0.42f);
+        blackRect.AnchorMax = new Vector2(1f, 0.58f);
+        blackRect.SizeDelta = Vector2.Zero;
+        var blackImage = black.AddComponent<UIImage>();
+        blackImage.Color = new Color(0f, 0f, 0f, 0.8f);
+        blackImage.RaycastTarget = false;
+        black.SetActive(false);
+
+        var textObj = NewChild("TextInfo", toastObj);
+        var textRect = textObj.Rect;
+        textRect.AnchorMin = new Vector2(0.1f, 0.42f);
+        textRect.AnchorMax = new Vector2(0.9f, 0.58f);
+        textRect.SizeDelta = Vector2.Zero;
+        var text = textObj.AddComponent<UIText>();
+        text.FontSize = 40f;
+        text.Alignment = TextAlign.MiddleCenter;
+        text.Color = new Color(1f, 1f, 1f, 0f);
+        text.RaycastTarget = false;
+
+        var toast = toastObj.AddComponent<PopupTextInfo>();
+        toast.black = black;
+        toast.TextInfo = text;
+        SaveLoad.OnSaveFailed = ShowToast;
+        return overlay;
+    }
+
+    static void ShowToast(string text) => PopupTextInfo.sharedPopupTextInfo?.ShowTextInfo(text);
+
+    static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    static SceneObject NewInactive(string name, SceneObject? parent)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    static SceneObject NewChild(string name, SceneObject parent) => new(name, parent);
+
+    /// <summary>Shows one area by its name ("title", "tavern", "battle", "ending"); false for an unknown name.</summary>
+    public static bool ShowArea(string name)
+    {
+        var cameras = CameraManager.sharedCameraManager;
+        if (cameras == null) return false;
+        switch (name.Trim().ToLowerInvariant())
+        {
+            case "title": cameras.ActivateTitleCamera(); return true;
+            case "tavern": cameras.ActivateTavernCamera(); return true;
+            case "battle": cameras.ActivateBattleCamera(); return true;
+            case "ending": cameras.ActivateEndingCamera(); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Writes a save still waiting for its debounce; the program calls it once on close.</summary>
+    public static void FlushPendingSave() => BossManager.sharedBossManager?.FlushPendingSave();
 }

@@ -70,8 +70,7 @@ public sealed class SoundManager : Behaviour
 
     private AudioSource MusicSource => arrayAudioSource[0];
 
-    // The on/off option of the root manager: "OptionSFX" stored inverted, 0 = on.
-    private static bool EffectsOn() => Prefs.GetInt("OptionSFX") == 0;
+    private static bool EffectsOn() => BossManager.GetOptionSFX();
 
     private static float SfxVolume() => Prefs.GetFloat("SFXVolume");
 

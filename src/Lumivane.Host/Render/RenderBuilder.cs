@@ -138,13 +138,47 @@ internal sealed class RenderBuilder
             Collect(children[i], world, insideCanvas);
     }
 
-    // Particle emitters come from the particle system; until it lands this finds none.
     private void CollectParticles(SceneObject obj, Matrix3x2 world, int seq)
     {
+        var emitter = obj.GetComponent<ParticleEmitter>();
+        if (emitter != null && emitter.Enabled && emitter.ParticleCount > 0 && camera != null)
+            AddEntry(emitter, KindParticles, world, SortingLayers.IndexOf(emitter.SortingLayer), emitter.SortingOrder, seq);
     }
 
-    private void EmitParticles(Component emitter, Matrix3x2 world)
+    // Each particle is a square of its size, turned by its rotation, at its world position.
+    private void EmitParticles(Component component, Matrix3x2 world)
     {
+        var emitter = (ParticleEmitter)component;
+        var particles = emitter.Particles;
+        var sprite = emitter.Sprite;
+        bool local = emitter.SimulationSpace != ParticleSpace.World;
+        Matrix3x2 m = local ? world * worldToScreen : worldToScreen;
+        float aspect = sprite != null && sprite.Width > 0 && sprite.Height > 0 ? (float)sprite.Height / sprite.Width : 1f;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle p = ref particles[i];
+            float half = p.Size * 0.5f;
+            if (!(half > 0f) || !float.IsFinite(half))
+                continue;
+            float rad = p.Rotation * (MathF.PI / 180f);
+            float c = MathF.Cos(rad), sn = MathF.Sin(rad);
+            Vector2 ax = new Vector2(c, sn) * half, ay = new Vector2(-sn, c) * (half * aspect);
+            Vector2 centre = new(p.Position.X, p.Position.Y);
+            ref DrawItem d = ref list.Add();
+            d.Kind = DrawKind.Particle;
+            d.Sprite = sprite;
+            d.AtlasIndex = sprite?.AtlasIndex ?? -1;
+            d.P0 = Vector2.Transform(centre - ax - ay, m);
+            d.P1 = Vector2.Transform(centre - ax + ay, m);
+            d.P2 = Vector2.Transform(centre + ax + ay, m);
+            d.P3 = Vector2.Transform(centre + ax - ay, m);
+            d.Uv0 = new Vector2(0f, 1f);
+            d.Uv1 = Vector2.Zero;
+            d.Uv2 = new Vector2(1f, 0f);
+            d.Uv3 = Vector2.One;
+            d.C0 = d.C1 = d.C2 = d.C3 = p.Color;
+            SetMaterial(ref d, emitter.Material);
+        }
     }
 
     private void AddCanvas(Canvas canvas, Matrix3x2 world, int seq)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lumivane.Host;
 
@@ -11,7 +12,7 @@ public class PlayerDatabase
     /// <summary>Achievements are reported through the achievement service once it is up.</summary>
     public static Action<string>? AchievementUnlocked;
 
-    /// <summary>The tavern's counters animate a spend; the tavern HUD plugs in here.</summary>
+    /// <summary>Raised after every spend; the tavern HUD plugs in here and animates only while the tavern is the current area.</summary>
     public static Action<Tuning.EnumCurrency>? CurrencySpent;
 
     // Field order is the order of the members in the slot file.
@@ -158,13 +159,13 @@ public class PlayerDatabase
 
     public void SetLevelClear(int index)
     {
-        SetSaveObject("LevelClears_" + index, 1, ObjectSaved.enumCategory.PlayerProgress);
+        SetSaveObject("LevelClears_" + Key(index), 1, ObjectSaved.enumCategory.PlayerProgress);
         BossManager.SaveGame();
     }
 
     public bool GetLevelClear() => GetLevelClear(GetSelectedLevel());
 
-    public bool GetLevelClear(int index) => GetIntSaveObject("LevelClears_" + index) > 0;
+    public bool GetLevelClear(int index) => GetIntSaveObject("LevelClears_" + Key(index)) > 0;
 
     public int GetHighestLevelClear() => GetIntSaveObject("HighestLevelClear");
 
@@ -173,7 +174,7 @@ public class PlayerDatabase
     public void SetSelectedDifficulty(int difficulty) =>
         SetSaveObject("DungeonSelectedDifficulty", difficulty, ObjectSaved.enumCategory.PlayerProgress);
 
-    public int HasClearedNightmare(int index) => GetIntSaveObject("Dungeon_" + index + "_ClearedNightmare");
+    public int HasClearedNightmare(int index) => GetIntSaveObject("Dungeon_" + Key(index) + "_ClearedNightmare");
 
     /// <summary>A boss drops rubies once per dungeon on normal (first clear) and once on nightmare.</summary>
     public bool CanDropRuby()
@@ -182,7 +183,7 @@ public class PlayerDatabase
         int difficulty = GetSelectedDifficulty();
         if (difficulty == 0) return GetSelectedLevel() >= GetHighestLevelClear();
 
-        string key = "Dungeon_" + GetSelectedLevel() + "_ClearedNightmare";
+        string key = "Dungeon_" + Key(GetSelectedLevel()) + "_ClearedNightmare";
         if (GetIntSaveObject(key) > 0) return false;
         if (difficulty == 1) SetSaveObject(key, 1, ObjectSaved.enumCategory.PlayerProgress);
 
@@ -320,6 +321,9 @@ public class PlayerDatabase
     }
 
     #endregion
+
+    // Keys are part of the slot file: their numbers never follow the player's culture.
+    private static string Key(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     private static void UnlockAchievement(string id) => AchievementUnlocked?.Invoke(id);
 

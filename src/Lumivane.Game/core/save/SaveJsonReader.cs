@@ -111,7 +111,7 @@ public sealed class SaveJsonReader
         }
         if (key == null)
         {
-            Log.Warning("Save entry without a key at " + pos + "; dropped");
+            Log.Warning("Save entry without a key at " + pos.ToString(Inv) + "; dropped");
             return null;
         }
         entry.index = key;
@@ -128,6 +128,8 @@ public sealed class SaveJsonReader
             if (NameIs(CategoryNames[i])) return (ObjectSaved.enumCategory)i;
         }
         string name = scratch.ToString();
+        // A category without a name is written as its number in quotes; keep it as it was.
+        if (int.TryParse(name, NumberStyles.Integer, Inv, out int number)) return (ObjectSaved.enumCategory)number;
         Log.Warning("Save entry category \"" + name + "\" is unknown; reading it as None");
         return ObjectSaved.enumCategory.None;
     }
@@ -322,5 +324,5 @@ public sealed class SaveJsonReader
         return names;
     }
 
-    private FormatException Fail(string what) => new("Save document: " + what + " at character " + pos);
+    private FormatException Fail(string what) => new("Save document: " + what + " at character " + pos.ToString(Inv));
 }

@@ -202,6 +202,20 @@ public class SaveLoadTests : IDisposable
         Assert.Equal(("K", "caf\u00e9", 2, Cat.PassiveSkillTree), (entry.index, entry.data, entry.DataType, entry.category));
     }
 
+    [Theory]
+    [InlineData("\"PassiveSkillTree\"", Cat.PassiveSkillTree)]
+    [InlineData("10", Cat.ActiveAbilitySkillTree)]
+    [InlineData("11", (Cat)11)]
+    [InlineData("\"11\"", (Cat)11)]
+    [InlineData("\"Nonsense\"", Cat.None)]
+    public void Categories_ReadByNameOrNumber_AndSurviveAnotherSave(string written, Cat expected)
+    {
+        string text = "{\"ArrayObjectSaved\":[{\"index\":\"K\",\"data\":\"1\",\"DataType\":0,\"category\":" + written + "}]}";
+        PlayerDatabase once = SaveLoad.Deserialize(text);
+        PlayerDatabase twice = SaveLoad.Deserialize(SaveLoad.Serialize(once));
+        Assert.Equal((expected, expected), (once.GetCategorySaveObject("K"), twice.GetCategorySaveObject("K")));
+    }
+
     [Fact]
     public void DocumentWithMissingOrEmptyMembers_ReadsWithDefaults()
     {

@@ -1,0 +1,36 @@
+namespace Lumivane.Game;
+
+/// <summary>Dungeon 14, boss FireDragon.</summary>
+public class MagmaCore : DungeonBattle
+{
+    public MagmaCore()
+    {
+        DungeonName = "MAGMA CORE";
+        Desc = "At the start of every stage, Orvo's party takes damage equal to xxx% of their max health.";
+        BaseDifficulty = 450;
+        MaxLevel = 5;
+
+        // stage, enemy, x, y (local to the enemy holder)
+        AddEnemy(0, new Pyro(),       0.35f,  0.25f);
+        AddEnemy(0, new Pyro(),       0.75f,  0.25f);
+        AddEnemy(0, new Pyro(),       1.15f,  0.25f);
+        AddEnemy(1, new Pyro(),       0.2f,   0.25f);
+        AddEnemy(1, new Bomb(),       0.7f,   0.3f);
+        AddEnemy(1, new Pyro(),       1.2f,   0.25f);
+        AddEnemy(2, new LavaBlob(),   0.25f,  0f);
+        AddEnemy(2, new LavaBlob(),   0.923f, 0f);
+        AddEnemy(2, new Pyro(),       1.3f,   0.25f);
+        AddEnemy(2, new Bomb(),       0.592f, 0.45f);
+        AddEnemy(3, new LavaBlob(),   0.3f,   0f);
+        AddEnemy(3, new LavaBlob(),   0.8f,   0f);
+        AddEnemy(3, new Bomb(),       0.7f,   0.4f);
+        AddEnemy(3, new LavaBlob(),   1.35f,  0f);
+        AddEnemy(4, new LavaBlob(),   0.15f,  0f);
+        AddEnemy(4, new LavaBlob(),   0.6f,   0f);
+        AddEnemy(4, new FireDragon(), 1.2f,   0.2f);
+    }
+
+    public override float GetMultiplierNightmare() => 75;
+
+    public override double_quelm GetDungeonNumber() => ByDifficulty(40, 60);
+}

@@ -1,0 +1,39 @@
+namespace Lumivane.Game;
+
+/// <summary>Dungeon 9, boss Spellbinder.</summary>
+public class TempleofSilence : DungeonBattle
+{
+    public TempleofSilence()
+    {
+        DungeonName = "TEMPLE OF SILENCE";
+        Desc = "At the start of every stage, xxx random Orvo’s spell will be disabled.";
+        BaseDifficulty = 190;
+        MaxLevel = 4;
+
+        // stage, enemy, x, y (local to the enemy holder)
+        AddEnemy(0, new Crawler(),     0.3f,   0f);
+        AddEnemy(0, new Tome(),        0.7f,   0.35f);
+        AddEnemy(0, new Crawler(),     1.1f,   0f);
+        AddEnemy(0, new Tome(),        1.34f,  0.35f);
+        AddEnemy(1, new Crawler(),     0.25f,  0f);
+        AddEnemy(1, new Crawler(),     0.7f,   0f);
+        AddEnemy(1, new Tome(),        0.4f,   0.35f);
+        AddEnemy(1, new Tome(),        0.85f,  0.49f);
+        AddEnemy(1, new MonoEye(),     1.3f,   0.36f);
+        AddEnemy(2, new Crawler(),     0.3f,   0f);
+        AddEnemy(2, new Crawler(),     0.7f,   0f);
+        AddEnemy(2, new Crawler(),     1.3f,   0f);
+        AddEnemy(2, new Tome(),        0.265f, 0.45f);
+        AddEnemy(2, new Tome(),        0.8f,   0.45f);
+        AddEnemy(2, new MonoEye(),     1.4f,   0.36f);
+        AddEnemy(3, new Crawler(),     0.2f,   0f);
+        AddEnemy(3, new Tome(),        0.36f,  0.45f);
+        AddEnemy(3, new Crawler(),     0.663f, 0f);
+        AddEnemy(3, new Tome(),        0.9f,   0.58f);
+        AddEnemy(3, new Spellbinder(), 1.3f,   0f);
+    }
+
+    public override float GetMultiplierNightmare() => 55;
+
+    public override double_quelm GetDungeonNumber() => ByDifficulty(1, 3);
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Abomination : Enemy
+{
+    public Abomination() : base(EnemyStatTable.Abomination)
+    {
+    }
+}

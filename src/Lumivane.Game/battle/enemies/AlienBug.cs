@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class AlienBug : Enemy
+{
+    public AlienBug() : base(EnemyStatTable.AlienBug)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Angler : Enemy
+{
+    public Angler() : base(EnemyStatTable.Angler)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Behemoth : Enemy
+{
+    public Behemoth() : base(EnemyStatTable.Behemoth)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class BloodOrc : Enemy
+{
+    public BloodOrc() : base(EnemyStatTable.BloodOrc)
+    {
+    }
+}

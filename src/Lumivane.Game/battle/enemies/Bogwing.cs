@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Bogwing : Enemy
+{
+    public Bogwing() : base(EnemyStatTable.Bogwing)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Bomb : Enemy
+{
+    public Bomb() : base(EnemyStatTable.Bomb)
+    {
+    }
+}

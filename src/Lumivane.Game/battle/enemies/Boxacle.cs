@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Boxacle : Enemy
+{
+    public Boxacle() : base(EnemyStatTable.Boxacle)
+    {
+    }
+}

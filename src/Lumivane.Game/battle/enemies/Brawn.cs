@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Brawn : Enemy
+{
+    public Brawn() : base(EnemyStatTable.Brawn)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Cacti : Enemy
+{
+    public Cacti() : base(EnemyStatTable.Cacti)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Crawler : Enemy
+{
+    public Crawler() : base(EnemyStatTable.Crawler)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Creepo : Enemy
+{
+    public Creepo() : base(EnemyStatTable.Creepo)
+    {
+    }
+}

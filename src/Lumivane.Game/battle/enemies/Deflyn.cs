@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Deflyn : Enemy
+{
+    public Deflyn() : base(EnemyStatTable.Deflyn)
+    {
+    }
+}

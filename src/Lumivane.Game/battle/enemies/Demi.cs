@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Demi : Enemy
+{
+    public Demi() : base(EnemyStatTable.Demi)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class DemonKing : Enemy
+{
+    public DemonKing() : base(EnemyStatTable.DemonKing)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class DireRat : Enemy
+{
+    public DireRat() : base(EnemyStatTable.DireRat)
+    {
+    }
+}

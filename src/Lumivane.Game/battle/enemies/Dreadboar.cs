@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Dreadboar : Enemy
+{
+    public Dreadboar() : base(EnemyStatTable.Dreadboar)
+    {
+    }
+}

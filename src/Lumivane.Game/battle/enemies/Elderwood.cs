@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Elderwood : Enemy
+{
+    public Elderwood() : base(EnemyStatTable.Elderwood)
+    {
+    }
+}

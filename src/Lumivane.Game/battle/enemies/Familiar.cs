@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Familiar : Enemy
+{
+    public Familiar() : base(EnemyStatTable.Familiar)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class FireDragon : Enemy
+{
+    public FireDragon() : base(EnemyStatTable.FireDragon)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class FloatyLog : Enemy
+{
+    public FloatyLog() : base(EnemyStatTable.FloatyLog)
+    {
+    }
+}

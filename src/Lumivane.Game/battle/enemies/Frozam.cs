@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Frozam : Enemy
+{
+    public Frozam() : base(EnemyStatTable.Frozam)
+    {
+    }
+}

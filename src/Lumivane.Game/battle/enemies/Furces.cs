@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Furces : Enemy
+{
+    public Furces() : base(EnemyStatTable.Furces)
+    {
+    }
+}

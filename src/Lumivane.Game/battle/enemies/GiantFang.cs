@@ -1,0 +1,9 @@
+namespace Lumivane.Game;
+
+public class GiantFang : Enemy
+{
+    public GiantFang() : base(EnemyStatTable.GiantFang)
+    {
+        spriteOffsetY = 16;
+    }
+}

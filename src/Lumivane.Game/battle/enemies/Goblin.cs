@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Goblin : Enemy
+{
+    public Goblin() : base(EnemyStatTable.Goblin)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class GoblinLeader : Enemy
+{
+    public GoblinLeader() : base(EnemyStatTable.GoblinLeader)
+    {
+    }
+}

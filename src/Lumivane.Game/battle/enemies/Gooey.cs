@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Gooey : Enemy
+{
+    public Gooey() : base(EnemyStatTable.Gooey)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class GrandAlpha : Enemy
+{
+    public GrandAlpha() : base(EnemyStatTable.GrandAlpha)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class GreatShark : Enemy
+{
+    public GreatShark() : base(EnemyStatTable.GreatShark)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class GreenMob : Enemy
+{
+    public GreenMob() : base(EnemyStatTable.GreenMob)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Hopper : Enemy
+{
+    public Hopper() : base(EnemyStatTable.Hopper)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class IceBlock : Enemy
+{
+    public IceBlock() : base(EnemyStatTable.IceBlock)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class IceDragon : Enemy
+{
+    public IceDragon() : base(EnemyStatTable.IceDragon)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Imp : Enemy
+{
+    public Imp() : base(EnemyStatTable.Imp)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Krogg : Enemy
+{
+    public Krogg() : base(EnemyStatTable.Krogg)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class LavaBlob : Enemy
+{
+    public LavaBlob() : base(EnemyStatTable.LavaBlob)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class LivingShield : Enemy
+{
+    public LivingShield() : base(EnemyStatTable.LivingShield)
+    {
+    }
+}

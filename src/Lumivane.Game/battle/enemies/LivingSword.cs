@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class LivingSword : Enemy
+{
+    public LivingSword() : base(EnemyStatTable.LivingSword)
+    {
+    }
+}

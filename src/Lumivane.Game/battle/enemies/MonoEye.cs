@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class MonoEye : Enemy
+{
+    public MonoEye() : base(EnemyStatTable.MonoEye)
+    {
+    }
+}

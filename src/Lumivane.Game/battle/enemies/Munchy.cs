@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Munchy : Enemy
+{
+    public Munchy() : base(EnemyStatTable.Munchy)
+    {
+    }
+}

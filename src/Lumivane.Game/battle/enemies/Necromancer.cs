@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Necromancer : Enemy
+{
+    public Necromancer() : base(EnemyStatTable.Necromancer)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Oink : Enemy
+{
+    public Oink() : base(EnemyStatTable.Oink)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class ParasiteKnight : Enemy
+{
+    public ParasiteKnight() : base(EnemyStatTable.ParasiteKnight)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Peck : Enemy
+{
+    public Peck() : base(EnemyStatTable.Peck)
+    {
+    }
+}

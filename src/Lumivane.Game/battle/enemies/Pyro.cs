@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Pyro : Enemy
+{
+    public Pyro() : base(EnemyStatTable.Pyro)
+    {
+    }
+}

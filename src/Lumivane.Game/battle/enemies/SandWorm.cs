@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class SandWorm : Enemy
+{
+    public SandWorm() : base(EnemyStatTable.SandWorm)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Sandfish : Enemy
+{
+    public Sandfish() : base(EnemyStatTable.Sandfish)
+    {
+    }
+}

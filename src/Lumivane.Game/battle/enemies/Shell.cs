@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Shell : Enemy
+{
+    public Shell() : base(EnemyStatTable.Shell)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class SkeletonKnight : Enemy
+{
+    public SkeletonKnight() : base(EnemyStatTable.SkeletonKnight)
+    {
+    }
+}

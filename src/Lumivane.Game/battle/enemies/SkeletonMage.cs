@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class SkeletonMage : Enemy
+{
+    public SkeletonMage() : base(EnemyStatTable.SkeletonMage)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Sludgeling : Enemy
+{
+    public Sludgeling() : base(EnemyStatTable.Sludgeling)
+    {
+    }
+}

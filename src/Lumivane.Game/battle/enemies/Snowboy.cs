@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Snowboy : Enemy
+{
+    public Snowboy() : base(EnemyStatTable.Snowboy)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Spellbinder : Enemy
+{
+    public Spellbinder() : base(EnemyStatTable.Spellbinder)
+    {
+    }
+}

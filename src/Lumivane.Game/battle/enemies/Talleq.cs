@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Talleq : Enemy
+{
+    public Talleq() : base(EnemyStatTable.Talleq)
+    {
+    }
+}

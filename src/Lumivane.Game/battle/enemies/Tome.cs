@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Tome : Enemy
+{
+    public Tome() : base(EnemyStatTable.Tome)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class ToxicKing : Enemy
+{
+    public ToxicKing() : base(EnemyStatTable.ToxicKing)
+    {
+    }
+}

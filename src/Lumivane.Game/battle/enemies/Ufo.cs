@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Ufo : Enemy
+{
+    public Ufo() : base(EnemyStatTable.Ufo)
+    {
+    }
+}

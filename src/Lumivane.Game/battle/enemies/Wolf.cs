@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Wolf : Enemy
+{
+    public Wolf() : base(EnemyStatTable.Wolf)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumivane.Game;
+
+public class Woodz : Enemy
+{
+    public Woodz() : base(EnemyStatTable.Woodz)
+    {
+    }
+}

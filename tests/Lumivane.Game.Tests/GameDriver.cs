@@ -1,0 +1,69 @@
+using Lumivane.Game;
+using Lumivane.Host;
+
+namespace Lumivane.Game.Tests;
+
+/// <summary>
+/// Boots the whole game scene on the headless host and plays it: step frames, run for a while or
+/// until a condition, find objects, read save slots and the log. Folders are per test and removed on
+/// dispose unless the test passed its own (so a second boot can read what the first one wrote).
+/// </summary>
+public sealed class GameDriver : IDisposable
+{
+    readonly string? ownRoot;
+
+    public GameDriver(string? folder = null, float dt = 1f / 64, Action<GameHost>? beforeBuild = null)
+    {
+        if (folder == null)
+        {
+            ownRoot = Path.Combine(Path.GetTempPath(), "lumivane-game-" + Guid.NewGuid().ToString("N"));
+            folder = ownRoot;
+        }
+        Folder = folder;
+        var options = new GameHostOptions
+        {
+            DataFolder = Path.Combine(folder, "data"),
+            ConfigFolder = Path.Combine(folder, "config"),
+            Seed = 1,
+        };
+        Driver = new HostDriver(host =>
+        {
+            beforeBuild?.Invoke(host);
+            GameScene.Build(host);
+        }, dt, options);
+    }
+
+    public HostDriver Driver { get; }
+
+    public string Folder { get; }
+
+    public GameHost Host => Driver.Host;
+
+    public PlayerDatabase Db => PlayerDatabase.SharedPlayerDatabase!;
+
+    public BossManager Root => BossManager.sharedBossManager!;
+
+    public void Step(int frames = 1) => Driver.Step(frames);
+
+    public void RunSeconds(float seconds) => Driver.RunSeconds(seconds);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100000) => Driver.RunUntil(condition, maxFrames);
+
+    public SceneObject? Find(string name) => SceneObject.FindAnywhere(name);
+
+    public string SlotPath(int slot) => Path.Combine(Folder, "data", "Lumivane_" + slot);
+
+    /// <summary>How many log lines contain the fragment.</summary>
+    public int LogCount(string fragment)
+    {
+        int n = 0;
+        foreach (var line in Log.Lines) if (line.Text.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        Driver.Dispose();
+        if (ownRoot != null && Directory.Exists(ownRoot)) Directory.Delete(ownRoot, true);
+    }
+}
