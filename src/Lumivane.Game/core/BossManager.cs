@@ -194,14 +194,14 @@ public partial class BossManager : Behaviour
         SoundManager.setMusicVolume(enable ? 1f : 0f);
     }
 
-    /// <summary>Fades the root in and then moves to the named area; the game has one scene, so the name is only kept.</summary>
+    /// <summary>Fades the root in and then loads the named scene.</summary>
     public void ChangeScene(string name)
     {
         storedSceneName = name;
         Obj.FadeIn(0.4f, DelayedChangeScene);
     }
 
-    void DelayedChangeScene() => Log.Info("ChangeScene = " + storedSceneName);
+    void DelayedChangeScene() => Misc.ChangeScene(storedSceneName);
 
     public void hideSpriteRenderer() { }
 

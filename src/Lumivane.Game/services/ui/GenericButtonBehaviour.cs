@@ -150,7 +150,7 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
         if (ClickEffect != null)
         {
             ClickEffect.SetActive(true);
-            ExtensionMethod.SetFirstGraphicAlpha(ClickEffect, 0.16f);
+            Misc.SetColorAlpha(ClickEffect, 0.16f);
             ClickEffect.FadeTo(0f, 0.1f, null);
         }
         pressFrame = GameTime.FrameCount;
@@ -333,15 +333,15 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
     {
         buttonActive = active;
         float grey = 110f / 255f;
-        SetOwnColor(active ? Color.White : new Color(grey, grey, grey, 1f));
+        Misc.SetColor(Obj, active ? Color.White : new Color(grey, grey, grey, 1f));
         var children = Obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (active)
-                ExtensionMethod.SetFirstGraphicAlpha(child, 1f);
+                Misc.SetColorAlpha(child, 1f);
             else if (child.Name != "LockImage")
-                ExtensionMethod.SetFirstGraphicAlpha(child, 0.5f);
+                Misc.SetColorAlpha(child, 0.5f);
         }
         if (!active)
             ImageHover?.SetActive(false);
@@ -351,28 +351,9 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
     {
         buttonActive = active;
         float alpha = active ? 1f : 0.2f;
-        ExtensionMethod.SetFirstGraphicAlpha(Obj, alpha);
+        Misc.SetColorAlpha(Obj, alpha);
         var children = Obj.Children;
         for (int i = 0; i < children.Count; i++)
-            ExtensionMethod.SetFirstGraphicAlpha(children[i], alpha);
-    }
-
-    private void SetOwnColor(Color color)
-    {
-        var image = Obj.GetComponent<UIImage>();
-        if (image != null)
-        {
-            image.Color = color;
-            return;
-        }
-        var text = Obj.GetComponent<UIText>();
-        if (text != null)
-        {
-            text.Color = color;
-            return;
-        }
-        var sprite = Obj.GetComponent<SpriteRenderer>();
-        if (sprite != null)
-            sprite.Color = color;
+            Misc.SetColorAlpha(children[i], alpha);
     }
 }
