@@ -37,7 +37,7 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
     public bool PrioritizeJoystick;
     public bool HideFromJoystick;
     /// <summary>The scroll view the element sits in; a hold switches it off so it does not scroll.</summary>
-    public Behaviour? scrollRect;
+    public ScrollView? scrollRect;
     public bool isHoldingDownMouse;
     public float counterHoldDownMouse;
     public float speedHoldDown = 1f;
@@ -67,6 +67,7 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
     private float hoverPopEndsAt;
     private Action? hoverPopDone;
     private Action? tiltBack;
+    private Action? putHoverImageAway;
 
     protected override void Awake()
     {
@@ -129,6 +130,9 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
 
     protected override void OnDisable()
     {
+        // A hold switched the scroll view off; the release that turns it back on will not come now.
+        if (isHoldingDownMouse && canHoldDownMouse && scrollRect != null)
+            scrollRect.Enabled = true;
         isHoldingDownMouse = false;
         pressSeen = false;
     }
@@ -318,9 +322,9 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
         AdditionalMouseExitFunction?.Invoke();
         if (ImageHover != null)
         {
-            var hover = ImageHover;
-            hover.FadeOut(0.1f, () => hover.SetActive(false));
-            var children = hover.Children;
+            putHoverImageAway ??= () => ImageHover?.SetActive(false);
+            ImageHover.FadeOut(0.1f, putHoverImageAway);
+            var children = ImageHover.Children;
             for (int i = 0; i < children.Count; i++)
                 children[i].FadeOut(0.1f, null);
         }

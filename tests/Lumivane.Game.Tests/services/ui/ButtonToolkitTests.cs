@@ -20,6 +20,16 @@ public class ButtonToolkitTests : IDisposable
         return (button, UiScene.ScreenOf(button.Obj));
     }
 
+    // A button in the middle of a scroll view's content, wired to it as the scene does.
+    private (GenericButtonBehaviour Button, Vector2 At, ScrollView View) ScrolledButton(string name = "ButtonBattle")
+    {
+        var (view, content) = scene.AddScrollView(new Vector2(300f, 0f));
+        var button = scene.AddButton(name, Vector2.Zero, content);
+        button.scrollRect = view;
+        scene.Driver.Step();
+        return (button, UiScene.ScreenOf(button.Obj), view);
+    }
+
     [Fact]
     public void ClicksReachTheOwnerByObjectName()
     {
@@ -77,9 +87,8 @@ public class ButtonToolkitTests : IDisposable
     [Fact]
     public void LongPressInsideAScrollViewGivesNoClickAfterTheCheck()
     {
-        var (button, at) = Button();
+        var (button, at, _) = ScrolledButton();
         button.DifferentiateRightClick = true;
-        button.scrollRect = button.Obj.AddComponent<FakeScrollView>();
 
         scene.Press(at);
         scene.Driver.RunSeconds(0.5f);
@@ -93,10 +102,8 @@ public class ButtonToolkitTests : IDisposable
     [Fact]
     public void HoldRepeatClicksAt04And076SecondsOfRealTime_ThenOnceMoreAtRelease()
     {
-        var (button, at) = Button("ButtonUpgrade");
+        var (button, at, scroll) = ScrolledButton("ButtonUpgrade");
         button.canHoldDownMouse = true;
-        var scroll = button.Obj.AddComponent<FakeScrollView>();
-        button.scrollRect = scroll;
         GameTime.Scale = 0.5f;
 
         scene.Press(at);
@@ -119,6 +126,22 @@ public class ButtonToolkitTests : IDisposable
         Assert.All(Owner.Clicks, c => Assert.Equal("ButtonUpgrade", c));
     }
 
+    [Fact]
+    public void PuttingAwayAHeldElementGivesItsScrollViewBack()
+    {
+        var (button, at, scroll) = ScrolledButton("ButtonUpgrade");
+        button.canHoldDownMouse = true;
+        scene.Press(at);
+        Assert.False(scroll.Enabled);
+
+        button.Obj.SetActive(false);
+        Assert.True(scroll.Enabled);
+        scene.Release(at);
+        scene.Driver.RunSeconds(0.5f);
+        Assert.True(scroll.Enabled);
+        Assert.Empty(Owner.Clicks);
+    }
+
     // A right click must ask for the right-click path (a skill node: reset, not learn), also after the scroll check,
     // where the button is no longer held.
     [Theory]
@@ -128,10 +151,8 @@ public class ButtonToolkitTests : IDisposable
     [InlineData(false, true, 1, 0)]
     public void RightClickTakesTheRightClickPathOnlyWhenTheElementTellsThemApart(bool differentiate, bool inScrollView, int clicks, int rightClicks)
     {
-        var (button, at) = Button("SkillNode");
+        var (button, at) = inScrollView ? Drop(ScrolledButton("SkillNode")) : Button("SkillNode");
         button.DifferentiateRightClick = differentiate;
-        if (inScrollView)
-            button.scrollRect = button.Obj.AddComponent<FakeScrollView>();
 
         scene.Tap(at, MouseButton.Right);
         scene.Driver.RunSeconds(0.2f);
@@ -140,19 +161,26 @@ public class ButtonToolkitTests : IDisposable
         Assert.Equal(rightClicks, Owner.RightClicks.Count);
     }
 
+    private static (GenericButtonBehaviour, Vector2) Drop((GenericButtonBehaviour Button, Vector2 At, ScrollView _) b) => (b.Button, b.At);
+
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void InAScrollViewATapClicksAfter005Seconds_AndAScrollOfMoreThan15PixelsDoesNot(bool scrolled, int clicks)
+    [InlineData(0f, 1)]
+    [InlineData(40f, 0)]
+    public void InAScrollViewATapClicksAfter005Seconds_AndAScrollDoesNot(float dragged, int clicks)
     {
-        var (button, at) = Button();
-        button.scrollRect = button.Obj.AddComponent<FakeScrollView>();
-        var releaseAt = scrolled ? at + new Vector2(0f, 16f) : at;
+        var (button, at, view) = ScrolledButton();
+        var content = view.Content!;
+        var start = content.AnchoredPosition;
 
         scene.Press(at);
-        scene.Release(releaseAt);
+        for (int i = 1; i <= 4; i++)
+        {
+            scene.Input.MouseMove(at + new Vector2(0f, dragged * i / 4f));
+            scene.Driver.Step();
+        }
+        scene.Release(at + new Vector2(0f, dragged));
         Assert.Empty(Owner.Clicks);
-        Assert.True(button.IsCallPending(nameof(GenericButtonBehaviour.CheckForClick)));
+        Assert.Equal(dragged > 0f, content.AnchoredPosition != start);
         scene.Driver.RunSeconds(0.1f);
         Assert.Equal(clicks, Owner.Clicks.Count);
     }

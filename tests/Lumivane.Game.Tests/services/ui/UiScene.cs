@@ -15,11 +15,6 @@ internal sealed class RecordingOwner : ClickableGenericButton
     public override void ButtonRightClick(string what) => RightClicks.Add(what);
 }
 
-/// <summary>Stands in for a scroll view around a button: only its enabled flag matters here.</summary>
-internal sealed class FakeScrollView : Behaviour
-{
-}
-
 /// <summary>A headless host with the services the UI toolkit uses and one overlay canvas at 1920x1080.</summary>
 internal sealed class UiScene : IDisposable
 {
@@ -35,11 +30,8 @@ internal sealed class UiScene : IDisposable
     {
         Content.AddClip("SFX/MouseHover").AddClip("SFX/SfxBack");
         Driver = new HostDriver(host => host.Content = Content, Dt);
-        var root = new SceneObject("Root");
-        root.AddComponent<TweenManager>();
-        root.AddComponent<SoundManager>();
-        Root = root.AddComponent<BossManager>();
-        BossManager.sharedBossManager = Root;
+        // The root brings the tween and audio services with it.
+        Root = new SceneObject("Root").AddComponent<BossManager>();
         Canvas = new SceneObject("Canvas");
         Canvas.AddComponent<Canvas>();
         Owner = new SceneObject("Owner").AddComponent<RecordingOwner>();
@@ -57,6 +49,20 @@ internal sealed class UiScene : IDisposable
         obj.Rect.SizeDelta = size;
         obj.Rect.AnchoredPosition = anchored;
         return obj;
+    }
+
+    /// <summary>A vertical scroll view (600x400 viewport) with a taller content rectangle to put buttons in.</summary>
+    public (ScrollView View, SceneObject Content) AddScrollView(Vector2 anchored)
+    {
+        var viewport = AddElement("ScrollView", anchored, new Vector2(600f, 400f));
+        viewport.AddComponent<RectMask>();
+        var content = new SceneObject("Content", viewport);
+        content.Rect.SizeDelta = new Vector2(600f, 1200f);
+        var view = viewport.AddComponent<ScrollView>();
+        view.Content = content.Rect;
+        view.Horizontal = false;
+        view.Inertia = false;
+        return (view, content);
     }
 
     public GenericButtonBehaviour AddButton(string name, Vector2 anchored = default, SceneObject? parent = null, params string[] children)
