@@ -42,7 +42,7 @@ public sealed class ImageHoverEffect : Behaviour, IPointerEnterHandler, IPointer
         if (ThisImage == null)
         {
             // No image wired: the element's first graphic stands in.
-            ExtensionMethod.SetFirstGraphicAlpha(Obj, alpha);
+            Misc.SetColorAlpha(Obj, alpha);
             return;
         }
         var c = ThisImage.Color;
