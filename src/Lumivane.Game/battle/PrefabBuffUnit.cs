@@ -9,6 +9,7 @@ public class PrefabBuffUnit : Behaviour
 {
     public BattleBuff? ThisBattleBuff;
     public UIImage? ImageBuff;
+    public SimpleTooltipButton? ThisTooltip;
 
     /// <summary>The tooltip text of the last set-up.</summary>
     public string stringTooltip = "";
@@ -19,6 +20,8 @@ public class PrefabBuffUnit : Behaviour
         ThisBattleBuff = buff;
         if (ImageBuff != null) ImageBuff.Sprite = AssetManager.GetSprite(buff.GetIconSpritePath());
         stringTooltip = GetTooltipText(buff);
+        ThisTooltip ??= Obj.GetComponent<SimpleTooltipButton>();
+        if (ThisTooltip != null) ThisTooltip.stringTooltip = stringTooltip;
     }
 
     /// <summary>Name, description and, for a buff that runs out, "Duration: N seconds".</summary>

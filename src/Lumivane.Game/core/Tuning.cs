@@ -48,23 +48,20 @@ public static class Tuning
         Misc.AddSpacesToString(nameof(EnumCurrency.Ruby)),
     };
 
+    /// <summary>The currency's icon through the sprite cache; any value but SkillPoint and Ruby shows gold.</summary>
+    public static Sprite? GetSpriteCurrency(EnumCurrency currency) => AssetManager.GetSprite(currency switch
+    {
+        EnumCurrency.SkillPoint => "UI/CurrencySkillPoint",
+        EnumCurrency.Ruby => "UI/CurrencyRuby",
+        _ => "UI/CurrencyGold",
+    });
+
     /// <summary>"Gold", "Skill Point", "Ruby".</summary>
     public static string GetCurrencyName(EnumCurrency currency)
     {
         int i = (int)currency;
         return i >= 0 && i < CurrencyNames.Length ? CurrencyNames[i] : Misc.AddSpacesToString(currency.ToString());
     }
-
-    /// <summary>Path of a currency's coin and icon sprite: skill point and ruby have their own, anything else is gold.</summary>
-    public static string GetSpriteCurrencyPath(EnumCurrency currency) => currency switch
-    {
-        EnumCurrency.SkillPoint => "UI/CurrencySkillPoint",
-        EnumCurrency.Ruby => "UI/CurrencyRuby",
-        _ => "UI/CurrencyGold",
-    };
-
-    /// <summary>A currency's sprite through the cached lookup.</summary>
-    public static Sprite? GetSpriteCurrency(EnumCurrency currency) => AssetManager.GetSprite(GetSpriteCurrencyPath(currency));
 
     #endregion
 

@@ -158,6 +158,7 @@ public static class PartySceneBuilder
         rect.SizeDelta = new Vector2(30f, 30f);
         var image = obj.AddComponent<UIImage>();
         image.PreserveAspect = true;
+        obj.AddComponent<SimpleTooltipButton>();
         var icon = obj.AddComponent<PrefabBuffUnit>();
         icon.ImageBuff = image;
         return obj;

@@ -2,47 +2,61 @@ using System.Numerics;
 
 namespace Lumivane.Host;
 
-/// <summary>An axis-aligned box on its object for 2D point queries (see <see cref="Physics2D"/>).</summary>
+/// <summary>An axis-aligned box on an object, in its local space (pivot at the origin), for world hit tests.</summary>
 public sealed class BoxCollider2D : Component
 {
-    /// <summary>Full size in the object's local units (scaled by the object's world scale).</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+    private Vector2 offset;
 
-    /// <summary>Centre of the box relative to the object, in local units.</summary>
-    public Vector2 Offset { get; set; }
+    /// <summary>Local size of the box (default 1 x 1); non-finite or negative values are ignored.</summary>
+    public Vector2 Size
+    {
+        get => size;
+        set { if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X >= 0f && value.Y >= 0f) size = value; }
+    }
 
-    /// <summary>A disabled collider is never found.</summary>
+    /// <summary>Local offset of the box centre from the object's origin; non-finite values are ignored.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { if (float.IsFinite(value.X) && float.IsFinite(value.Y)) offset = value; }
+    }
+
+    /// <summary>A disabled collider takes no hits.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>True when the collider takes part in queries: enabled and its object active.</summary>
-    public bool IsUsable => Enabled && !IsDestroyed && Obj.ActiveInHierarchy;
-
-    /// <summary>World box: the object's position plus the scaled offset, the scaled size (rotation ignored).</summary>
+    /// <summary>World axis-aligned box around the transformed collider.</summary>
     public Bounds Bounds
     {
         get
         {
-            Vector3 s = Obj.LossyScale;
-            Vector3 p = Obj.Position;
-            var center = new Vector3(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y, p.Z);
-            return new Bounds(center, new Vector3(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y), 0f));
+            Vector2 half = size * 0.5f;
+            Vector3 a = Obj.TransformPoint(new Vector3(offset.X - half.X, offset.Y - half.Y, 0f));
+            Vector3 b = Obj.TransformPoint(new Vector3(offset.X - half.X, offset.Y + half.Y, 0f));
+            Vector3 c = Obj.TransformPoint(new Vector3(offset.X + half.X, offset.Y + half.Y, 0f));
+            Vector3 d = Obj.TransformPoint(new Vector3(offset.X + half.X, offset.Y - half.Y, 0f));
+            Vector3 lo = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+            Vector3 hi = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
+            return new Bounds((lo + hi) * 0.5f, hi - lo);
         }
     }
 
-    /// <summary>Fits the box to a sprite renderer's sprite (on this object or the given one) in this object's local units.</summary>
+    /// <summary>True when the collider takes part in point queries: enabled, not destroyed, its object active.</summary>
+    public bool IsUsable => Enabled && !IsDestroyed && Obj.ActiveInHierarchy;
+
+    /// <summary>True when the world point lies inside the world box.</summary>
+    public bool OverlapPoint(Vector2 world) => Bounds.Contains2D(world);
+
+    /// <summary>Fits the box to a sprite renderer's drawn sprite (on this object or a child), in this object's local units.</summary>
     public void FitTo(SpriteRenderer? renderer)
     {
         if (renderer?.Sprite == null)
             return;
         Bounds b = renderer.Bounds;
-        Vector3 s = Obj.LossyScale;
-        float sx = MathF.Abs(s.X) > 1e-6f ? MathF.Abs(s.X) : 1f;
-        float sy = MathF.Abs(s.Y) > 1e-6f ? MathF.Abs(s.Y) : 1f;
-        Vector3 p = Obj.Position;
-        Size = new Vector2(b.Size.X / sx, b.Size.Y / sy);
-        Offset = new Vector2((b.Center.X - p.X) / sx, (b.Center.Y - p.Y) / sy);
+        Vector3 min = Obj.InverseTransformPoint(b.Min);
+        Vector3 max = Obj.InverseTransformPoint(b.Max);
+        Vector3 lo = Vector3.Min(min, max), hi = Vector3.Max(min, max);
+        Size = new Vector2(hi.X - lo.X, hi.Y - lo.Y);
+        Offset = new Vector2((lo.X + hi.X) * 0.5f, (lo.Y + hi.Y) * 0.5f);
     }
-
-    /// <summary>True when the world point lies inside the box.</summary>
-    public bool OverlapPoint(Vector2 world) => Bounds.Contains2D(world);
 }

@@ -77,6 +77,7 @@ public class PartyBarsTests
         Assert.Equal("Buff/BuffHaste", shown[1].ImageBuff!.Sprite!.Name);
         Assert.Equal("Armor\nIncreases armor by 4\n", shown[0].stringTooltip);
         Assert.Equal("Haste\nAttack speed +30%\nDuration: 10 seconds", shown[1].stringTooltip);
+        Assert.Equal(shown[1].stringTooltip, shown[1].Obj.GetComponent<SimpleTooltipButton>()!.stringTooltip);
     }
 
     [Fact]
