@@ -83,6 +83,7 @@ public sealed class GameDriver : IDisposable
     public EngineBattle StartBattle(int dungeon, int seed = 1, bool firstVisit = false, bool nightmare = false, params (string name, double value)[] nodes)
     {
         if (Host.FrameCount == 0) Step();
+        Assert.True(RunUntil(BattleSceneBuilder.IsReadyForBattle, 200));
         HostRandom.Source = new SeededRandom(seed);
         SetNodes(nodes);
         Db.SetSelectedDifficulty(nightmare ? 1 : 0);

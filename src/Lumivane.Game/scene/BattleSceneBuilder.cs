@@ -75,6 +75,10 @@ public static class BattleSceneBuilder
         return engine;
     }
 
+    /// <summary>True once the scene has woken enough for a battle: the weapon catalogue fills shortly after start.</summary>
+    public static bool IsReadyForBattle() =>
+        EngineBattle.SharedEngineBattle != null && (WeaponManager.SharedWeaponManager?.ArrayWeapon.Count ?? 0) > 0;
+
     /// <summary>
     /// Prepares and starts a battle for the dungeon at once, as the tavern's battle button and the wipe
     /// do between them: the desktop's battle flag and the headless runs use it.
