@@ -26,7 +26,7 @@ public sealed class PrefabEXP : Behaviour
         for (int i = 0; i < 6; i++)
         {
             SceneObject? part = Part(i);
-            if (part != null) ExtensionMethod.SetFirstGraphicAlpha(part, 0f);
+            Misc.SetColorAlpha(part, 0f);
         }
     }
 
