@@ -146,3 +146,36 @@ public class BattleViewTests
         Assert.Equal(EngineBattle.IconOffPath, battle.ImageDungeonProgress[1].Sprite!.Name);
     }
 }
+
+public class ExperiencePopupTests
+{
+    [Fact]
+    public void APopupFollowsItsHeroAndStaysTwoSecondsAfterTheLastGain()
+    {
+        using var game = new GameDriver();
+        game.StartBattle(0);
+        var klepon = HolderPrefabUnit.SharedHolderPrefabUnit!.GetPrefabUnitByName("Klepon")!;
+        var madeleine = HolderPrefabUnit.SharedHolderPrefabUnit.GetPrefabUnitByName("Madeleine")!;
+        klepon.ShowGetEXP(1.7f);
+        var popup = klepon.ThisPrefabEXP!;
+        Assert.Same(klepon, popup.ThisPrefabUnit);
+        Assert.True(popup.Obj.ActiveSelf);
+        Assert.Equal("+1", popup.TextPlusEXP!.Text);
+        var hero = klepon.ThisUnitHero!;
+        Assert.Equal(((int)hero.GetCurrentEXP()) + "/" + hero.GetMaxEXP(), popup.TextEXP!.Text);
+
+        madeleine.ShowGetEXP(2f);
+        Assert.NotSame(popup, madeleine.ThisPrefabEXP);
+
+        for (int i = 0; i < 2; i++)
+        {
+            game.RunSeconds(1f);
+            klepon.ShowGetEXP(1f);
+        }
+        game.RunSeconds(1.9f);
+        Assert.True(popup.Obj.ActiveSelf);
+        Assert.Equal(1f, Misc.GetColorAlpha(popup.BgEXP!.Obj), 3);
+        game.RunSeconds(0.6f);
+        Assert.False(popup.Obj.ActiveSelf);
+    }
+}
