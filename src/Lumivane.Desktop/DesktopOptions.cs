@@ -20,15 +20,19 @@ internal sealed class DesktopOptions
     /// <summary>Show this area ("title", "tavern", "battle", "ending") after the first frame.</summary>
     public string? Area;
 
+    /// <summary>Start a battle for this dungeon index (0-16) after the first frame.</summary>
+    public int? Battle;
+
     public bool ShowHelp;
 
     public const string Usage =
-        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo] [--area NAME]\n" +
+        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo] [--area NAME] [--battle N]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
         "  --demo             draw the renderer's showcase (atlas, materials, text)\n" +
-        "  --area NAME        show an area after the first frame: title, tavern, battle or ending";
+        "  --area NAME        show an area after the first frame: title, tavern, battle or ending\n" +
+        "  --battle N         start a battle for dungeon N (0-16) after the first frame";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets the reason.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -70,6 +74,18 @@ internal sealed class DesktopOptions
                     }
 
                     options.Area = args[i + 1].ToLowerInvariant();
+                    i++;
+                    break;
+                case "--battle":
+                    if (i + 1 >= args.Length ||
+                        !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int dungeon) ||
+                        dungeon > 16)
+                    {
+                        error = "--battle needs a dungeon number from 0 to 16";
+                        return null;
+                    }
+
+                    options.Battle = dungeon;
                     i++;
                     break;
                 case "--headless":

@@ -60,6 +60,7 @@ public static class Program
 
         int frames = options.Frames ?? int.MaxValue;
         int frame = 0;
+        bool battleStarted = false;
         string reason = "window closed";
         try
         {
@@ -74,6 +75,8 @@ public static class Program
 
                 host.Step(Math.Min(backend.FrameTime, MaxFrameTime));
                 if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
+                if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
+                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
                 if (AppServices.QuitRequested)
                 {
                     reason = "quit";
@@ -125,6 +128,7 @@ public static class Program
         int frames = options.Frames ?? int.MaxValue;
         var clock = Stopwatch.StartNew();
         int frame = 0;
+        bool battleStarted = false;
         try
         {
             while (frame < frames && !cancelled && !AppServices.QuitRequested && !backend.CloseRequested)
@@ -132,6 +136,8 @@ public static class Program
                 frame++;
                 host.Step(dt);
                 if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
+                if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
+                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
             }
         }
         finally

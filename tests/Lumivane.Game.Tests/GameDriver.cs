@@ -83,8 +83,7 @@ public sealed class GameDriver : IDisposable
     public EngineBattle StartBattle(int dungeon, int seed = 1, bool firstVisit = false, bool nightmare = false, params (string name, double value)[] nodes)
     {
         if (Host.FrameCount == 0) Step();
-        // the weapon catalogue is built 0.8 s after start-up; a battle prepared before it has no weapons
-        RunUntil(() => WeaponManager.SharedWeaponManager == null || WeaponManager.SharedWeaponManager.ArrayWeapon.Count > 0, 200);
+        Assert.True(RunUntil(BattleSceneBuilder.IsReadyForBattle, 200));
         HostRandom.Source = new SeededRandom(seed);
         SetNodes(nodes);
         Db.SetSelectedDifficulty(nightmare ? 1 : 0);

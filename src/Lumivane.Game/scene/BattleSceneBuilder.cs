@@ -21,9 +21,11 @@ public static class BattleSceneBuilder
     public const string DamageNumberTemplate = "Prefab/Battle/PrefabDamageNumber";
     public const string ProgressIconTemplate = "Prefab/Battle/DungeonProgressIcon";
     public const string ProgressLineTemplate = "Prefab/Battle/DungeonProgressLine";
+    public const string EXPTemplate = "Prefab/Battle/PrefabEXP";
+    public const string BuffIconTemplate = "Prefab/Battle/PrefabBuffUnitEnemy";
 
     /// <summary>Pooled views made up front; the holders clone more on demand.</summary>
-    public const int EnemyActors = 6, HealthBars = 6, DamageNumbers = 24, ProgressIcons = 4, BackdropTiles = 4;
+    public const int EnemyActors = 6, HealthBars = 6, DamageNumbers = 24, ProgressIcons = 4, BackdropTiles = 4, EXPPopups = 3;
 
     static readonly Color BarBack = Misc.GetColor(20, 16, 24, 0.85f);
     static readonly Color BarHealth = Misc.GetColor(196, 62, 62, 1);
@@ -63,11 +65,19 @@ public static class BattleSceneBuilder
         for (int i = 0; i < DamageNumbers; i++) Templates.Instantiate(DamageNumberTemplate, numbersObj);
         numbersObj.AddComponent<HolderDamageNumber>();
 
+        var expObj = NewUI("HolderPrefabEXP", worldCanvasObj);
+        for (int i = 0; i < EXPPopups; i++) Templates.Instantiate(EXPTemplate, expObj);
+        expObj.AddComponent<HolderPrefabEXP>();
+
         var engine = battleController.AddComponent<EngineBattle>();
         Canvas? canvas = battleController.Find("CanvasBattle")?.GetComponent<Canvas>();
         if (canvas != null) BuildHeader(engine, canvas);
         return engine;
     }
+
+    /// <summary>True once the scene has woken enough for a battle: the weapon catalogue fills shortly after start.</summary>
+    public static bool IsReadyForBattle() =>
+        EngineBattle.SharedEngineBattle != null && (WeaponManager.SharedWeaponManager?.ArrayWeapon.Count ?? 0) > 0;
 
     /// <summary>
     /// Prepares and starts a battle for the dungeon at once, as the tavern's battle button and the wipe
@@ -175,6 +185,56 @@ public static class BattleSceneBuilder
         Templates.Register(DamageNumberTemplate, BuildDamageNumber);
         Templates.Register(ProgressIconTemplate, BuildProgressIcon);
         Templates.Register(ProgressLineTemplate, BuildProgressLine);
+        Templates.Register(EXPTemplate, BuildEXPPopup);
+        Templates.Register(BuffIconTemplate, BuildBuffIcon);
+    }
+
+    static SceneObject BuildBuffIcon(SceneObject? parent)
+    {
+        var obj = NewInactive("PrefabBuffUnit", parent);
+        obj.Rect.SizeDelta = new Vector2(10f, 10f);
+        var icon = obj.AddComponent<PrefabBuffUnit>();
+        icon.ImageBuff = Image(obj, null, Color.White);
+        return obj;
+    }
+
+    // Above the hero's head: a caption, the bar with current over needed, and the last gain.
+    static SceneObject BuildEXPPopup(SceneObject? parent)
+    {
+        var obj = NewInactive("PrefabEXP", parent);
+        obj.Rect.SizeDelta = new Vector2(70f, 30f);
+
+        var infoBg = NewUI("BgEXPInfo", obj);
+        Place(infoBg.Rect, new Vector2(0f, 150f), new Vector2(70f, 26f), new Vector2(0.5f, 0.5f));
+        Image(infoBg, "UI/White", BarBack);
+        var info = NewUI("TextEXPInfo", obj);
+        Place(info.Rect, new Vector2(0f, 158f), new Vector2(70f, 9f), new Vector2(0.5f, 0.5f));
+        Label(info, 7f, TextAlign.MiddleCenter).Text = "EXP";
+
+        var bg = NewUI("BgEXP", obj);
+        Place(bg.Rect, new Vector2(0f, 149f), new Vector2(60f, 4f), new Vector2(0.5f, 0.5f));
+        var bgImage = Image(bg, "UI/White", Misc.GetColor(60, 56, 70, 1));
+        var fill = NewUI("BarEXP", bg);
+        Stretch(fill.Rect);
+        fill.Rect.Pivot = new Vector2(0f, 0.5f);
+        var fillImage = Image(fill, "UI/White", Misc.GetColor(91, 191, 197, 1));
+
+        var current = NewUI("TextEXP", obj);
+        Place(current.Rect, new Vector2(0f, 141f), new Vector2(70f, 8f), new Vector2(0.5f, 0.5f));
+        var currentText = Label(current, 6f, TextAlign.MiddleCenter);
+        var plus = NewUI("TextPlusEXP", obj);
+        Place(plus.Rect, new Vector2(44f, 150f), new Vector2(30f, 10f), new Vector2(0.5f, 0.5f));
+        var plusText = Label(plus, 8f, TextAlign.MiddleLeft);
+        plusText.Color = Misc.GetColor(91, 191, 197, 1);
+
+        var popup = obj.AddComponent<PrefabEXP>();
+        popup.BgEXPInfo = infoBg;
+        popup.TextEXPInfo = info;
+        popup.BgEXP = bgImage;
+        popup.BarEXP = fillImage;
+        popup.TextEXP = currentText;
+        popup.TextPlusEXP = plusText;
+        return obj;
     }
 
     static SceneObject BuildEnemyActor(SceneObject? parent)
@@ -236,10 +296,7 @@ public static class BattleSceneBuilder
         var buffLayout = buffs.AddComponent<LayoutGroup>();
         buffLayout.Direction = LayoutDirection.Horizontal;
         buffLayout.Spacing = 1f;
-        var icon = NewUI("PrefabBuffUnit", buffs);
-        icon.Rect.SizeDelta = new Vector2(10f, 10f);
-        Image(icon, null, Color.White);
-        icon.SetActive(false);
+        Templates.Instantiate(BuffIconTemplate, buffs);
 
         var bar = obj.AddComponent<PrefabHealthEnemy>();
         bar.TextName = name;

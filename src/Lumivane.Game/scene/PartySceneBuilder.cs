@@ -48,7 +48,8 @@ public static class PartySceneBuilder
         RegisterTemplates();
         PartyExternalCalls.Clear();
 
-        if (WeaponManager.SharedWeaponManager == null || !WeaponManager.SharedWeaponManager.Obj.ActiveInHierarchy)
+        // the catalogue serves the tavern too: it wakes with the scene, outside the areas
+        if (!ServiceInstance.IsLive(WeaponManager.SharedWeaponManager))
             new SceneObject("WeaponManager").AddComponent<WeaponManager>();
 
         var field = new SceneObject("PartyField", battleController) { LocalPosition = new Vector3(PartyX, PartyY, 0f) };

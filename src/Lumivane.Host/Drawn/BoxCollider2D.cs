@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Lumivane.Host;
 
-/// <summary>An axis-aligned box on an object, in its local space (pivot at the origin), for world hit tests.</summary>
+/// <summary>An axis-aligned box on an object, in its local space (pivot at the origin), for world hit tests (see <see cref="Physics2D"/>).</summary>
 public sealed class BoxCollider2D : Component
 {
     private Vector2 size = Vector2.One;

@@ -206,7 +206,8 @@ public class PartyUnitTests
         Assert.Equal(2, popups);
 
         s.Battle.CtrBattle();
-        s.Battle.GameWin = true;
+        s.Battle.GameWin = true;                        // a recorded win
+        s.Battle.BattleOver = true;
         foreach (var u in s.Party.ArrayPrefabUnit) u.TakeDamage(1e6, Kind.PureDamage);
         s.Party.CheckGameOver(true);
         Assert.Equal(2, popups);
