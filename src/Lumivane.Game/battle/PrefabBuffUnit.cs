@@ -14,11 +14,22 @@ public class PrefabBuffUnit : Behaviour
     /// <summary>The tooltip text of the last set-up.</summary>
     public string stringTooltip = "";
 
+    private double_quelm shownNumber;
+    private float shownDuration;
+    private string? shownDesc;
+
     public void Ctr(BattleBuff buff)
     {
         if (!Obj.ActiveSelf) Obj.SetActive(true);
+        // the row is redrawn every second: the sprite and text are made only when what they show changed
+        bool sameType = ThisBattleBuff != null && ThisBattleBuff.BattleBuffType == buff.BattleBuffType;
+        bool sameText = sameType && ReferenceEquals(ThisBattleBuff, buff) && shownNumber._Value == buff.Number._Value && shownNumber._ZeroCount == buff.Number._ZeroCount && shownDuration == buff.Duration && shownDesc == buff.Desc;
         ThisBattleBuff = buff;
-        if (ImageBuff != null) ImageBuff.Sprite = AssetManager.GetSprite(buff.GetIconSpritePath());
+        if (ImageBuff != null && (!sameType || ImageBuff.Sprite == null)) ImageBuff.Sprite = AssetManager.GetSprite(buff.GetIconSpritePath());
+        if (sameText) return;
+        shownNumber = buff.Number;
+        shownDuration = buff.Duration;
+        shownDesc = buff.Desc;
         stringTooltip = GetTooltipText(buff);
         ThisTooltip ??= Obj.GetComponent<SimpleTooltipButton>();
         if (ThisTooltip != null) ThisTooltip.stringTooltip = stringTooltip;

@@ -20,8 +20,26 @@ public class PrefabProjectile : Behaviour
     public float parabolaHeight = 0.9f;
     public double_quelm PlusDamagePercentage;
 
-    // Kind names with whitespace removed, built once: they key sprites, particles and sounds.
+    // Kind names with whitespace removed, and the resource names built from them, made once: a hit allocates no text.
     private static readonly string[] KindNames = BuildKindNames();
+    private static readonly string[] SpritePaths = Prefixed("Projectile/", "");
+    private static readonly string[] TrailNames = Prefixed("Particle", "");
+    private static readonly string[] HitParticles = Prefixed("ParticleHit", "");
+    private static readonly string[] LaunchSounds = Prefixed("Attack_", "Launch");
+    private static readonly string[] ImpactSounds = Prefixed("Attack_", "Impact");
+
+    private static string[] Prefixed(string before, string after)
+    {
+        var names = new string[KindNames.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = before + KindNames[i] + after;
+        return names;
+    }
+
+    private static string Pick(string[] names, EnumProjectileType type, string before, string after)
+    {
+        int i = (int)type;
+        return i >= 0 && i < names.Length ? names[i] : before + GetKindName(type) + after;
+    }
 
     public static string GetKindName(EnumProjectileType type)
     {
@@ -52,9 +70,8 @@ public class PrefabProjectile : Behaviour
             if (PlusDamagePercentage > 0) d = d + d * PlusDamagePercentage / 100;
             double_quelm dealt = target.TakeDamage(d, ThisUnitHero, GetDamageType());
             if (ThisWeapon != null) ThisWeapon.PreviousDungeonDamage = ThisWeapon.PreviousDungeonDamage + dealt;
-            string kind = GetKindName(ThisProjectileType);
-            ParticleManager.Create("ParticleHit" + kind, HitPoint(target));
-            SoundManager.playAudio("Attack_" + kind + "Impact");
+            ParticleManager.Create(Pick(HitParticles, ThisProjectileType, "ParticleHit", ""), HitPoint(target));
+            SoundManager.playAudio(Pick(ImpactSounds, ThisProjectileType, "Attack_", "Impact"));
             FuncWhenArrived();
         }
         Obj.SetActive(false);
@@ -74,10 +91,9 @@ public class PrefabProjectile : Behaviour
     public void SharedCtr()
     {
         PlusDamagePercentage = 0;
-        string kind = GetKindName(ThisProjectileType);
-        if (ThisSpriteRenderer != null) ThisSpriteRenderer.Sprite = AssetManager.GetSprite("Projectile/" + kind);
-        ShowParticleChild(Obj, "Particle" + kind);
-        SoundManager.playAudio("Attack_" + kind + "Launch");
+        if (ThisSpriteRenderer != null) ThisSpriteRenderer.Sprite = AssetManager.GetSprite(Pick(SpritePaths, ThisProjectileType, "Projectile/", ""));
+        ShowParticleChild(Obj, Pick(TrailNames, ThisProjectileType, "Particle", ""));
+        SoundManager.playAudio(Pick(LaunchSounds, ThisProjectileType, "Attack_", "Launch"));
         if (ThisWeapon != null)
         {
             if (ThisWeapon.ProjectileSpeed > 0) projectileSpeed = Misc.Random(0.85f * ThisWeapon.ProjectileSpeed, 1.15f * ThisWeapon.ProjectileSpeed);

@@ -511,27 +511,48 @@ public class PrefabUnit : Behaviour, IPartyUnit
         animator.ChangeSprite();
     }
 
+    // The frame lists, asked of the model once per hero: an attack allocates nothing.
+    private List<Sprite?>? idleFrames, attackFrames, deadFrames, walkFrames;
+    private UnitHero? framesOf;
+
+    private void EnsureFrames()
+    {
+        if (ReferenceEquals(framesOf, ThisUnitHero) && idleFrames != null) return;
+        framesOf = ThisUnitHero;
+        idleFrames = ThisUnitHero?.GetIdleSprite();
+        attackFrames = ThisUnitHero?.GetAttackSprite();
+        deadFrames = ThisUnitHero?.GetDeadSprite();
+        walkFrames = ThisUnitHero?.GetWalkSprite();
+    }
+
     public void AnimateIdle()
     {
         if (!IsAlive()) return;
+        EnsureFrames();
         float delay = TemporaryHasteVariable > 0 ? timeAnimateIdle / 2f : timeAnimateIdle;
-        PlayFrames(ThisUnitHero?.GetIdleSprite(), delay);
+        PlayFrames(idleFrames, delay);
     }
 
     public void AnimateAttack()
     {
         if (!IsAlive()) return;
-        PlayFrames(ThisUnitHero?.GetAttackSprite(), 0f);
+        EnsureFrames();
+        PlayFrames(attackFrames, 0f);
         CancelCall(nameof(AnimateIdle));
         CallLater(nameof(AnimateIdle), TemporaryHasteVariable > 0 ? 0.15f : 0.3f);
     }
 
-    public void AnimateDead() => PlayFrames(ThisUnitHero?.GetDeadSprite(), 0f);
+    public void AnimateDead()
+    {
+        EnsureFrames();
+        PlayFrames(deadFrames, 0f);
+    }
 
     public virtual void AnimateWalk()
     {
         if (!IsAlive()) return;
-        PlayFrames(ThisUnitHero?.GetWalkSprite(), 0.15f);
+        EnsureFrames();
+        PlayFrames(walkFrames, 0.15f);
     }
 
     public void AnimateGameOver()

@@ -78,6 +78,8 @@ public class PartyBarsTests
         Assert.Equal("Armor\nIncreases armor by 4\n", shown[0].stringTooltip);
         Assert.Equal("Haste\nAttack speed +30%\nDuration: 10 seconds", shown[1].stringTooltip);
         Assert.Equal(shown[1].stringTooltip, shown[1].Obj.GetComponent<SimpleTooltipButton>()!.stringTooltip);
+        bagel.UpdateBuff();                              // the tick redraws the row with the time left
+        Assert.Equal("Haste\nAttack speed +30%\nDuration: 9 seconds", shown[1].Obj.GetComponent<SimpleTooltipButton>()!.stringTooltip);
     }
 
     [Fact]
