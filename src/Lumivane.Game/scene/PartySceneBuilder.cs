@@ -203,7 +203,7 @@ public static class PartySceneBuilder
         back.Type = back.Sprite != null && back.Sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
         back.Color = BarBack;
 
-        var name = NewText("TextName", barObj, unit.ThisUnitHero?.GetName() ?? hero, 20f, TextAlign.MiddleLeft, TextLight);
+        var name = NewText("TextName", barObj, DisplayName(unit, hero), 20f, TextAlign.MiddleLeft, TextLight);
         Place(name.Obj.Rect, new Vector2(12f, 34f), new Vector2(376f, 24f));
 
         var area = new SceneObject("BarArea", barObj);
@@ -245,6 +245,19 @@ public static class PartySceneBuilder
         bar.TextKO = ko.Obj;
         bar.HolderBuffUnit = icons;
         unit.ThisPrefabHPUnit = bar;
+    }
+
+    /// <summary>The hero's shown name; the unit makes its model only when it wakes, so a fresh model answers here.</summary>
+    static string DisplayName(PrefabUnit unit, string hero)
+    {
+        UnitHero? model = unit.ThisUnitHero ?? unit switch
+        {
+            PrefabUnitBagel => new Bagel(),
+            PrefabUnitKlepon => new Klepon(),
+            PrefabUnitMadeleine => new Madeleine(),
+            _ => null,
+        };
+        return model?.GetName() ?? hero;
     }
 
     static UIImage NewFill(string name, SceneObject parent, Color color)
