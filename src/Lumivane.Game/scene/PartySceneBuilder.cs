@@ -48,7 +48,7 @@ public static class PartySceneBuilder
         RegisterTemplates();
         PartyExternalCalls.Clear();
 
-        if (WeaponManager.SharedWeaponManager == null || !WeaponManager.SharedWeaponManager.Obj.ActiveInHierarchy)
+        if (!ServiceInstance.IsLive(WeaponManager.SharedWeaponManager) || !WeaponManager.SharedWeaponManager!.Obj.ActiveInHierarchy)
             new SceneObject("WeaponManager").AddComponent<WeaponManager>();
 
         var field = new SceneObject("PartyField", battleController) { LocalPosition = new Vector3(PartyX, PartyY, 0f) };
