@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lumivane.Host;
@@ -48,6 +49,12 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
 
     /// <summary>Real duration of the last frame in seconds.</summary>
     public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Milliseconds the last frame spent handing the render list to the GPU (the quads, before the flush).</summary>
+    public double LastSubmitMs { get; private set; }
+
+    /// <summary>Milliseconds the last Present took in all: submit, flush, swap and the frame-rate wait.</summary>
+    public double LastPresentMs { get; private set; }
 
     /// <summary>No frame-rate cap and no vertical sync, whatever the game asks (frame-time measurements).</summary>
     public bool Uncapped { get; set; }
@@ -127,6 +134,7 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
             return;
         }
 
+        long start = Stopwatch.GetTimestamp();
         ApplySettings(host.App);
         if (_device == null || !ReferenceEquals(host.Audio.Device, _device))
         {
@@ -138,7 +146,9 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
         RenderList list = host.RenderList;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(list.Background));
+        long submit = Stopwatch.GetTimestamp();
         _renderer!.Draw(list);
+        LastSubmitMs = Stopwatch.GetElapsedTime(submit).TotalMilliseconds;
         DrawCommands(host);
         if (_capturePath != null)
         {
@@ -148,6 +158,7 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
         }
 
         Raylib.EndDrawing();
+        LastPresentMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     // The atlas waits for the first frame: the game sets its content provider after the backend starts.
@@ -158,7 +169,7 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
             return;
         }
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         IEnumerable<Sprite> sprites = host.Content?.AllSprites() ?? Array.Empty<Sprite>();
         SceneFont font = _font!;
         var glyphRegions = new int[font.Blocks.Count];

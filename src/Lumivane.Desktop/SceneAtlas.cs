@@ -102,11 +102,11 @@ internal sealed class SceneAtlas : IDisposable
             sizes[i] = (blocks[i].Block.PaddedWidth, blocks[i].Block.PaddedHeight);
         }
 
-        int size = ShelfPacker.ChoosePageSize(sizes, MinPageSize, MaxPageSize, 0.2f);
+        (int width, int height) = ShelfPacker.ChoosePageSize(sizes, MinPageSize, MaxPageSize, 0.2f);
         var staged = new List<(byte[] Pixels, ShelfPacker Packer)>();
         foreach ((AtlasBlock block, Sprite? sprite, int glyph) in blocks)
         {
-            int region = atlas.PlaceStaged(block, sprite, size, staged);
+            int region = atlas.PlaceStaged(block, sprite, width, height, staged);
             if (glyph >= 0)
             {
                 glyphRegions[glyph] = region;
@@ -128,13 +128,13 @@ internal sealed class SceneAtlas : IDisposable
     }
 
     // Start-up placement into managed pages, uploaded in one go afterwards.
-    private int PlaceStaged(AtlasBlock block, Sprite? sprite, int size, List<(byte[] Pixels, ShelfPacker Packer)> staged)
+    private int PlaceStaged(AtlasBlock block, Sprite? sprite, int width, int height, List<(byte[] Pixels, ShelfPacker Packer)> staged)
     {
         int page = staged.Count - 1;
         int x = 0, y = 0;
         if (page < 0 || !staged[page].Packer.TryPlace(block.PaddedWidth, block.PaddedHeight, out x, out y))
         {
-            staged.Add((new byte[size * size * 4], new ShelfPacker(size, size)));
+            staged.Add((new byte[width * height * 4], new ShelfPacker(width, height)));
             page = staged.Count - 1;
             staged[page].Packer.TryPlace(block.PaddedWidth, block.PaddedHeight, out x, out y);
         }
@@ -143,7 +143,7 @@ internal sealed class SceneAtlas : IDisposable
         int rowBytes = block.PaddedWidth * 4;
         for (int row = 0; row < block.PaddedHeight; row++)
         {
-            Buffer.BlockCopy(block.Pixels, row * rowBytes, target, ((y + row) * size + x) * 4, rowBytes);
+            Buffer.BlockCopy(block.Pixels, row * rowBytes, target, ((y + row) * width + x) * 4, rowBytes);
         }
 
         return AddRegion(page, x, y, block, sprite);
@@ -221,14 +221,20 @@ internal sealed class SceneAtlas : IDisposable
         int page = _pages.Count - 1;
         if (page < 0 || !_packers[page].TryPlace(block.PaddedWidth, block.PaddedHeight, out int x, out int y))
         {
-            int size = _packers.Count > 0 ? _packers[0].Width : MinPageSize;
-            while (size < block.PaddedWidth || size < block.PaddedHeight)
+            int w = _packers.Count > 0 ? _packers[0].Width : MinPageSize;
+            int h = _packers.Count > 0 ? _packers[0].Height : MinPageSize;
+            while (w < block.PaddedWidth)
             {
-                size *= 2;
+                w *= 2;
             }
 
-            _pages.Add(Upload(new byte[size * size * 4], size, size));
-            _packers.Add(new ShelfPacker(size, size));
+            while (h < block.PaddedHeight)
+            {
+                h *= 2;
+            }
+
+            _pages.Add(Upload(new byte[w * h * 4], w, h));
+            _packers.Add(new ShelfPacker(w, h));
             page = _pages.Count - 1;
             _packers[page].TryPlace(block.PaddedWidth, block.PaddedHeight, out x, out y);
             Log.Info("atlas: page " + page.ToString(CultureInfo.InvariantCulture) + " opened for " + sprite.Name);

@@ -88,6 +88,7 @@ internal static class SceneDemo
     {
         int frames = options.Frames ?? BenchFrames;
         var times = new double[frames];
+        double submitMs = 0, presentMs = 0;
         var clock = new Stopwatch();
         for (int i = 0; i < BenchWarmup; i++)
         {
@@ -107,6 +108,8 @@ internal static class SceneDemo
             clock.Restart();
             host.Step(1f / 60f);
             times[frame] = clock.Elapsed.TotalMilliseconds;
+            submitMs += backend.LastSubmitMs;
+            presentMs += backend.LastPresentMs;
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
@@ -141,6 +144,10 @@ internal static class SceneDemo
                           times[Math.Min(frame - 1, frame * 95 / 100)].ToString("0.00", inv) + ", best " +
                           times[0].ToString("0.00", inv) + "; allocated " + (allocated / frame).ToString(inv) +
                           " bytes/frame, " + collections.ToString(inv) + " gen-0 collections");
+        Console.WriteLine("bench-scene: per frame " + (sum / frame - presentMs / frame).ToString("0.00", inv) +
+                          " ms in the host (update, layout, render list), " + (submitMs / frame).ToString("0.00", inv) +
+                          " ms submitting quads, " + ((presentMs - submitMs) / frame).ToString("0.00", inv) +
+                          " ms GPU flush and swap");
         return 0;
     }
 
@@ -448,7 +455,7 @@ internal static class SceneDemo
         canvas.MatchWidthOrHeight = 0.5f;
         string line = "<b>Gold</b> <color=#fbb954>1.23K</color> and <i>rubies</i> wrap across the panel; ";
         var body = new System.Text.StringBuilder();
-        while (body.Length < 400)
+        while (body.Length < 1200)
         {
             body.Append(line);
         }

@@ -116,9 +116,22 @@ internal sealed class SceneRenderer
             return;
         }
 
+        bool flat = d.C0 == d.C1 && d.C0 == d.C2 && d.C0 == d.C3;
         if (d.Sprite == null)
         {
             Vector2 w = _atlas.WhiteUv;
+            if (flat)
+            {
+                // One colour and one texel: the state is set once for the four corners.
+                SetColor(d.C0);
+                Rlgl.TexCoord2f(w.X, w.Y);
+                Rlgl.Vertex2f(d.P1.X, d.P1.Y);
+                Rlgl.Vertex2f(d.P0.X, d.P0.Y);
+                Rlgl.Vertex2f(d.P3.X, d.P3.Y);
+                Rlgl.Vertex2f(d.P2.X, d.P2.Y);
+                return;
+            }
+
             Vertex(d.P1, w, d.C1);
             Vertex(d.P0, w, d.C0);
             Vertex(d.P3, w, d.C3);
@@ -126,10 +139,28 @@ internal sealed class SceneRenderer
             return;
         }
 
+        if (flat)
+        {
+            SetColor(d.C0);
+            Corner(d.P1, Lerp(uv, d.Uv1));
+            Corner(d.P0, Lerp(uv, d.Uv0));
+            Corner(d.P3, Lerp(uv, d.Uv3));
+            Corner(d.P2, Lerp(uv, d.Uv2));
+            return;
+        }
+
         Vertex(d.P1, Lerp(uv, d.Uv1), d.C1);
         Vertex(d.P0, Lerp(uv, d.Uv0), d.C0);
         Vertex(d.P3, Lerp(uv, d.Uv3), d.C3);
         Vertex(d.P2, Lerp(uv, d.Uv2), d.C2);
+    }
+
+    private static void SetColor(HostColor c) => Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static void Corner(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     // The host's glyph quad is the character's cell (advance wide, one line tall); the bitmap
@@ -187,6 +218,16 @@ internal sealed class SceneRenderer
 
     private static void Glyph(Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, Vector4 uv, in DrawItem d)
     {
+        if (d.C0 == d.C1 && d.C0 == d.C2 && d.C0 == d.C3)
+        {
+            SetColor(d.C0);
+            Corner(tl, new Vector2(uv.X, uv.Y));
+            Corner(bl, new Vector2(uv.X, uv.W));
+            Corner(br, new Vector2(uv.Z, uv.W));
+            Corner(tr, new Vector2(uv.Z, uv.Y));
+            return;
+        }
+
         Vertex(tl, new Vector2(uv.X, uv.Y), d.C1);
         Vertex(bl, new Vector2(uv.X, uv.W), d.C0);
         Vertex(br, new Vector2(uv.Z, uv.W), d.C3);

@@ -79,26 +79,16 @@ internal sealed class ShelfPacker
     }
 
     /// <summary>
-    /// Side of the smallest square power-of-two page (from <paramref name="minSize"/> up to
-    /// <paramref name="maxSize"/>) that takes every size with <paramref name="spare"/> of its area
-    /// left over; <paramref name="maxSize"/> when none does (the rest goes to further pages).
-    /// Sizes must come tallest first, as they will be placed.
+    /// Size of the smallest power-of-two page, from <paramref name="minSize"/> up to
+    /// <paramref name="maxSize"/> a side, that takes every size with <paramref name="spare"/> of its
+    /// rows left over for images seen later: the narrowest square that fits, then cut down in height
+    /// while the rows still fit. (<paramref name="maxSize"/>, <paramref name="maxSize"/>) when none
+    /// does; the rest then goes to further pages. Sizes must come tallest first, as they will be placed.
     /// </summary>
-    public static int ChoosePageSize(ReadOnlySpan<(int W, int H)> sizes, int minSize, int maxSize, float spare)
+    public static (int Width, int Height) ChoosePageSize(ReadOnlySpan<(int W, int H)> sizes, int minSize, int maxSize, float spare)
     {
-        long area = 0;
-        for (int i = 0; i < sizes.Length; i++)
+        for (int size = minSize; size <= maxSize; size *= 2)
         {
-            area += (long)sizes[i].W * sizes[i].H;
-        }
-
-        for (int size = minSize; size < maxSize; size *= 2)
-        {
-            if (area > (long)size * size * (1f - spare))
-            {
-                continue;
-            }
-
             var trial = new ShelfPacker(size, size);
             bool all = true;
             for (int i = 0; i < sizes.Length && all; i++)
@@ -106,12 +96,21 @@ internal sealed class ShelfPacker
                 all = trial.TryPlace(sizes[i].W, sizes[i].H, out _, out _);
             }
 
-            if (all && trial.UsedHeight <= size * (1f - spare * 0.5f))
+            int needed = (int)MathF.Ceiling(trial.UsedHeight / (1f - spare));
+            if (!all || needed > size)
             {
-                return size;
+                continue;
             }
+
+            int height = size;
+            while (height / 2 >= needed && height / 2 >= minSize)
+            {
+                height /= 2;
+            }
+
+            return (size, height);
         }
 
-        return maxSize;
+        return (maxSize, maxSize);
     }
 }
