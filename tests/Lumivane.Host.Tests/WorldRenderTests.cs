@@ -174,17 +174,24 @@ public class WorldRenderTests
             s.MousePosition = pointer;
             s.SetMouseButton(MouseButton.Left, down);
         };
-        d.Backend.Enqueue(input);
-        d.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        void Interact()
         {
-            bar.FillAmount = i / 30f;
-            pointer = new Vector2(960 + i * 3, 540);
-            down = i % 2 == 0;
-            d.Backend.Enqueue(input);
-            d.Step();
+            for (int i = 0; i < 30; i++)
+            {
+                bar.FillAmount = i / 30f;
+                pointer = new Vector2(960 + i * 3, 540);
+                down = i % 2 == 0;
+                d.Backend.Enqueue(input);
+                d.Step();
+            }
         }
+
+        // The first pointer frames over the UI create a one-per-process runtime helper (the default
+        // equality comparer behind the hover list's Contains), unless something earlier in the process
+        // already did. One full round first, so only steady frames are measured.
+        Interact();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Interact();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(d.Host.RenderList.Count > 200 + 10 * 20);

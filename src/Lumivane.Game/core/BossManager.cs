@@ -8,12 +8,18 @@ namespace Lumivane.Game;
 /// The persistent root of the game: creates the shared services and the live database, owns the
 /// active save slot and the debounced save, counts play time and keeps the option flags.
 /// </summary>
-public partial class BossManager : Behaviour
+public class BossManager : Behaviour
 {
     public static BossManager? sharedBossManager;
 
     /// <summary>The live database; the same object as <see cref="PlayerDatabase.SharedPlayerDatabase"/>.</summary>
     public PlayerDatabase playerDatabase = null!;
+
+    /// <summary>The open popups, oldest first; the last entry is the top one.</summary>
+    public List<PopupParent> OpenedPopup = new();
+
+    /// <summary>Every fixed-text label that has started, so the loading overlay can refresh them.</summary>
+    public List<TextLanguageTranslator> ArrayTextLanguage = new();
 
     /// <summary>Actions run when the game speed changes.</summary>
     public List<Action> FunctionsGameSpeed = new();
@@ -58,6 +64,8 @@ public partial class BossManager : Behaviour
 
     void SetUp()
     {
+        OpenedPopup = new List<PopupParent>();
+        ArrayTextLanguage = new List<TextLanguageTranslator>();
 
         // services wake at once, in this order
         Obj.AddComponent<TweenManager>();
@@ -194,14 +202,14 @@ public partial class BossManager : Behaviour
         SoundManager.setMusicVolume(enable ? 1f : 0f);
     }
 
-    /// <summary>Fades the root in and then moves to the named area; the game has one scene, so the name is only kept.</summary>
+    /// <summary>Fades the root in and then loads the named scene.</summary>
     public void ChangeScene(string name)
     {
         storedSceneName = name;
         Obj.FadeIn(0.4f, DelayedChangeScene);
     }
 
-    void DelayedChangeScene() => Log.Info("ChangeScene = " + storedSceneName);
+    void DelayedChangeScene() => Misc.ChangeScene(storedSceneName);
 
     public void hideSpriteRenderer() { }
 

@@ -44,7 +44,7 @@ public static partial class Misc
     public static int getRandomBetweenNumber(int baseNumber, float min, float max)
         => Random(TruncateToInt(baseNumber * min), TruncateToInt(baseNumber * max));
 
-    static int TruncateToInt(float value)
+    internal static int TruncateToInt(float value)
         => float.IsNaN(value) ? 0 : value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
 
     // ---- colours ----
@@ -56,22 +56,98 @@ public static partial class Misc
     /// <summary>Red, green and blue divided by 255, alpha kept.</summary>
     public static Color GetColorFloat(Color color) => new(color.r / 255f, color.g / 255f, color.b / 255f, color.a);
 
+    /// <summary>Sets the colour on the object's UI image, else its UI text, else its sprite; nothing when it has none.</summary>
+    public static void SetColor(SceneObject? obj, Color color)
+    {
+        if (obj is null) return;
+        var image = obj.GetComponent<UIImage>();
+        if (image != null) { image.Color = color; return; }
+        var text = obj.GetComponent<UIText>();
+        if (text != null) { text.Color = color; return; }
+        var sprite = obj.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Color = color;
+    }
+
+    /// <summary>Like SetColor, changing only the alpha.</summary>
+    public static void SetColorAlpha(SceneObject? obj, float alpha)
+    {
+        if (obj is null) return;
+        var image = obj.GetComponent<UIImage>();
+        if (image != null) { image.Color = WithAlpha(image.Color, alpha); return; }
+        var text = obj.GetComponent<UIText>();
+        if (text != null) { text.Color = WithAlpha(text.Color, alpha); return; }
+        var sprite = obj.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Color = WithAlpha(sprite.Color, alpha);
+    }
+
+    /// <summary>Alpha of the object's UI image, else its UI text, else its sprite; 1 when it has none.</summary>
+    public static float GetColorAlpha(SceneObject? obj)
+    {
+        if (obj is null) return 1f;
+        var image = obj.GetComponent<UIImage>();
+        if (image != null) return image.Color.a;
+        var text = obj.GetComponent<UIText>();
+        if (text != null) return text.Color.a;
+        var sprite = obj.GetComponent<SpriteRenderer>();
+        return sprite != null ? sprite.Color.a : 1f;
+    }
+
+    static Color WithAlpha(Color c, float alpha) => new(c.r, c.g, c.b, alpha);
+
+    // ---- UI placement ----
+
+    /// <summary>Sizes the label's rectangle to its preferred height (wrapped at its current width).</summary>
+    public static void TextContentHeightFitter(UIText? text)
+    {
+        if (text is null) return;
+        text.Rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, text.PreferredSize.Y);
+    }
+
+    /// <summary>Sizes the label's rectangle to its preferred (unwrapped) width.</summary>
+    public static void TextContentWidthFitter(UIText? text)
+    {
+        if (text is null) return;
+        text.Rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, text.PreferredSize.X);
+    }
+
+    /// <summary>
+    /// The local point in <paramref name="area"/> that lies over a world position seen through the camera
+    /// (the active one when null): give it as the local position of a child of the area to place it there.
+    /// Falls back to the screen point when the area is on no canvas, and to zero without a camera.
+    /// </summary>
+    public static Vector3 WorldToScreenSpace(Vector3 worldPosition, Camera2D? camera, RectTransform area)
+    {
+        camera ??= Camera2D.Active;
+        if (camera is null || area is null) return Vector3.Zero;
+        Vector2 screen = camera.WorldToScreen(worldPosition);
+        return area.ScreenPointToLocalPoint(screen, out var local)
+            ? new Vector3(local.X, local.Y, 0f)
+            : new Vector3(screen.X, screen.Y, 0f);
+    }
+
     // ---- pointer ----
 
-    /// <summary>Screen position (x, y, 0) of the primary pointer (the mouse on this host); zero without a host.</summary>
+    /// <summary>
+    /// Screen position (x, y, 0), top-left origin: the primary touch while a finger is on a touch screen,
+    /// else the mouse; zero without a host.
+    /// </summary>
     public static Vector3 GetMousePosition()
     {
         var input = GameHost.Current?.Input;
         if (input is null) return Vector3.Zero;
-        var p = input.MousePosition;
+        // With no finger down a touch screen has no position of its own; the mouse (or the backend's
+        // emulated pointer) still has one.
+        var p = input.TouchSupported && input.TouchCount > 0 ? input.GetTouch(0).Position : input.MousePosition;
         return new Vector3(p.X, p.Y, 0);
     }
 
-    /// <summary>True in the frame the primary pointer went down (left mouse button).</summary>
+    /// <summary>True in the frame the primary touch went down or the left mouse button was pressed.</summary>
     public static bool WasTappedThisFrame()
     {
         var input = GameHost.Current?.Input;
-        return input is not null && input.WasMousePressed(MouseButton.Left);
+        if (input is null) return false;
+        if (input.TouchSupported && input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began) return true;
+        return input.WasMousePressed(MouseButton.Left);
     }
 
     // ---- preference counters ----
@@ -88,6 +164,34 @@ public static partial class Misc
         int next = stored >= limit || stored < 0 ? 0 : stored + 1;
         Prefs.SetInt(key, next);
         return next;
+    }
+
+    // ---- resources and scenes ----
+
+    /// <summary>The sprite at the resource path, or null with an error line.</summary>
+    public static Sprite? GetSprite(string? path) => GetSprite(path, false);
+
+    /// <summary>The sprite at the resource path, or null; a miss logs an error line unless ignoreNull.</summary>
+    public static Sprite? GetSprite(string? path, bool ignoreNull)
+    {
+        var sprite = Assets.LoadSprite(path);
+        if (sprite == null && !ignoreNull) Log.Error("Misc.GetSprite NULL = '" + path + "'");
+        return sprite;
+    }
+
+    /// <summary>The name of the current scene: the game builds one scene and never leaves it.</summary>
+    public static string GetActiveSceneName() => GameScene.SceneName;
+
+    /// <summary>
+    /// Loads the named scene in place of the current one. The game has only its one scene, which is
+    /// always loaded (areas switch by camera), so this only reports the request; another name is refused.
+    /// </summary>
+    public static void ChangeScene(string? name)
+    {
+        if (string.Equals(name, GameScene.SceneName, StringComparison.Ordinal))
+            Log.Info("ChangeScene " + name + ": already loaded");
+        else
+            Log.Warning("ChangeScene: no scene named '" + name + "'");
     }
 
     // ---- objects ----

@@ -48,6 +48,14 @@ public static class Tuning
         Misc.AddSpacesToString(nameof(EnumCurrency.Ruby)),
     };
 
+    /// <summary>The currency's icon through the sprite cache; any value but SkillPoint and Ruby shows gold.</summary>
+    public static Sprite? GetSpriteCurrency(EnumCurrency currency) => AssetManager.GetSprite(currency switch
+    {
+        EnumCurrency.SkillPoint => "UI/CurrencySkillPoint",
+        EnumCurrency.Ruby => "UI/CurrencyRuby",
+        _ => "UI/CurrencyGold",
+    });
+
     /// <summary>"Gold", "Skill Point", "Ruby".</summary>
     public static string GetCurrencyName(EnumCurrency currency)
     {

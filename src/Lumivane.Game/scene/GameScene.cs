@@ -11,6 +11,9 @@ namespace Lumivane.Game;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>The name of the one scene.</summary>
+    public const string SceneName = "Game";
+
     /// <summary>World x of each area; the battle camera's rest position fixes the battle at 1000.</summary>
     public const float TitleX = 0f, BattleX = 1000f, TavernX = 3000f, EndingX = 5000f;
 

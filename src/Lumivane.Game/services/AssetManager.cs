@@ -25,36 +25,25 @@ public sealed class AssetManager : Behaviour
 
     public static Sprite? GetSprite(string? what, bool ignoreNull)
     {
-        if (what == null)
-        {
-            if (!ignoreNull) Log.Error("GetSprite NULL = ");
-            return null;
-        }
         var manager = sharedAssetManager;
-        if (manager == null)
-        {
-            var uncached = LoadFromResources(what, ignoreNull);
-            if (uncached == null && !ignoreNull) Log.Error("GetSprite NULL = " + what);
-            return uncached;
-        }
-        return manager.Lookup(what, ignoreNull);
+        var sprite = manager != null ? manager.Lookup(what, ignoreNull) : Misc.GetSprite(what, ignoreNull);
+        if (sprite == null && !ignoreNull) Log.Error("GetSprite NULL = " + what);
+        return sprite;
     }
 
-    private Sprite? Lookup(string what, bool ignoreNull)
+    // The cache in front of the resource load; a miss loads through Misc.GetSprite, which logs its own line.
+    private Sprite? Lookup(string? what, bool ignoreNull)
     {
+        if (what == null) return Misc.GetSprite(what, ignoreNull);
         for (int i = 0; i < ArrayNamaSprite.Count; i++)
             if (string.Equals(ArrayNamaSprite[i], what, StringComparison.Ordinal) && ArraySprite[i] != null)
                 return ArraySprite[i];
 
-        var sprite = LoadFromResources(what, ignoreNull);
+        var sprite = Misc.GetSprite(what, ignoreNull);
         if (sprite != null)
         {
             ArraySprite.Add(sprite);
             ArrayNamaSprite.Add(what);
-        }
-        else if (!ignoreNull)
-        {
-            Log.Error("GetSprite NULL = " + what);
         }
         return sprite;
     }
@@ -63,7 +52,7 @@ public sealed class AssetManager : Behaviour
     {
         var manager = sharedAssetManager;
         if (manager == null) return;
-        var sprite = LoadFromResources(what);
+        var sprite = Misc.GetSprite(what);
         if (sprite == null)
         {
             Log.Error("Preload Sprite error = " + what);
@@ -84,14 +73,6 @@ public sealed class AssetManager : Behaviour
             manager.ArraySprite.Add(sprite);
             manager.ArrayNamaSprite.Add(sprite.Name);
         }
-    }
-
-    // The resource load behind the cache; logs its own line for a missing sprite unless ignoreNull.
-    private static Sprite? LoadFromResources(string path, bool ignoreNull = false)
-    {
-        var sprite = Assets.LoadSprite(path);
-        if (sprite == null && !ignoreNull) Log.Error("Misc.GetSprite NULL = '" + path + "'");
-        return sprite;
     }
 
     public static void ClearArraySprite()

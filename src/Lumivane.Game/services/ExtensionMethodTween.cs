@@ -49,40 +49,14 @@ public static partial class ExtensionMethod
 
     public static TweenObject? FadeIn(this SceneObject obj, float duration, Action? callback)
     {
-        SetFirstGraphicAlpha(obj, 0f);
+        Misc.SetColorAlpha(obj, 0f);
         return obj.FadeTo(1f, duration, callback);
     }
 
     public static TweenObject? FadeOut(this SceneObject obj, float duration, Action? callback)
     {
-        SetFirstGraphicAlpha(obj, 1f);
+        Misc.SetColorAlpha(obj, 1f);
         return obj.FadeTo(0f, duration, callback);
-    }
-
-    // UI image first, then UI text, then sprite: the order the fade shortcuts reset alpha in.
-    internal static void SetFirstGraphicAlpha(SceneObject? obj, float alpha)
-    {
-        if (obj is null) return;
-        var image = obj.GetComponent<UIImage>();
-        if (image != null)
-        {
-            var c = image.Color;
-            image.Color = new Color(c.r, c.g, c.b, alpha);
-            return;
-        }
-        var text = obj.GetComponent<UIText>();
-        if (text != null)
-        {
-            var c = text.Color;
-            text.Color = new Color(c.r, c.g, c.b, alpha);
-            return;
-        }
-        var sprite = obj.GetComponent<SpriteRenderer>();
-        if (sprite != null)
-        {
-            var c = sprite.Color;
-            sprite.Color = new Color(c.r, c.g, c.b, alpha);
-        }
     }
 
     // ---- move ----

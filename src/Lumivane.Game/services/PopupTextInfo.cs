@@ -32,7 +32,7 @@ public sealed class PopupTextInfo : Behaviour
         if (black != null)
         {
             black.SetActive(true);
-            ExtensionMethod.SetFirstGraphicAlpha(black, 0f);
+            Misc.SetColorAlpha(black, 0f);
             black.FadeTo(0.8f, 0.4f, null);
         }
         TextInfo?.Obj.FadeIn(0.4f, null);

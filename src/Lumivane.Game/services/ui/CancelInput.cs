@@ -1,0 +1,43 @@
+using Lumivane.Host;
+
+namespace Lumivane.Game;
+
+/// <summary>
+/// The one place that reads the Cancel input. Until the game's action map hands over its Cancel action,
+/// the Escape key stands in. Whoever closes something on Cancel takes the press with <see cref="TryConsume"/>,
+/// so one tap closes one thing however many listeners update in that frame.
+/// </summary>
+public static class CancelInput
+{
+    /// <summary>The action map's Cancel action; null = the Escape key.</summary>
+    public static InputAction? Action;
+
+    private static GameHost? consumedHost;
+    private static int consumedFrame = -1;
+
+    /// <summary>True in the frame Cancel went down.</summary>
+    public static bool WasPressedThisFrame
+    {
+        get
+        {
+            var action = Action;
+            if (action != null && action.Map.Enabled)
+                return action.WasPressedThisFrame;
+            var host = GameHost.Current;
+            return host != null && host.Input.WasKeyPressed(Key.Escape);
+        }
+    }
+
+    /// <summary>True when Cancel went down this frame and nobody has taken this press yet; takes it.</summary>
+    public static bool TryConsume()
+    {
+        if (!WasPressedThisFrame || IsConsumed)
+            return false;
+        consumedHost = GameHost.Current;
+        consumedFrame = GameTime.FrameCount;
+        return true;
+    }
+
+    /// <summary>True when this frame's press has been taken.</summary>
+    public static bool IsConsumed => ReferenceEquals(consumedHost, GameHost.Current) && consumedFrame == GameTime.FrameCount;
+}
