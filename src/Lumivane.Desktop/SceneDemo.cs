@@ -79,7 +79,8 @@ internal static class SceneDemo
         Console.WriteLine("scene-demo: " + frame.ToString(CultureInfo.InvariantCulture) + " frames, " +
                           host.RenderList.Count.ToString(CultureInfo.InvariantCulture) + " items in the last, " +
                           (backend.Renderer?.LastBreaks ?? 0).ToString(CultureInfo.InvariantCulture) + " batch breaks, atlas pages " +
-                          (backend.Atlas?.PageCount ?? 0).ToString(CultureInfo.InvariantCulture) + ", audio " +
+                          (backend.Atlas?.PageCount ?? 0).ToString(CultureInfo.InvariantCulture) + " (" +
+                          (backend.Atlas?.LateSprites ?? 0).ToString(CultureInfo.InvariantCulture) + " sprites added after the start), audio " +
                           (backend.AudioDevice != null ? "on" : "silent"));
         return 0;
     }
@@ -229,6 +230,23 @@ internal static class SceneDemo
         spinner.LocalPosition = new Vector3(6.5f, -3.2f, 0f);
         spinner.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         animator.Spinner = spinner;
+
+        // A sprite made at run time, not listed by the content: it goes into the atlas's spare room when first drawn.
+        var pixels = new byte[40 * 40 * 4];
+        for (int i = 0; i < 40 * 40; i++)
+        {
+            int x = i % 40, y = i / 40;
+            pixels[i * 4] = (byte)(x * 6);
+            pixels[i * 4 + 1] = (byte)(y * 6);
+            pixels[i * 4 + 2] = 200;
+            pixels[i * 4 + 3] = (byte)((x - 20) * (x - 20) + (y - 20) * (y - 20) < 400 ? 255 : 0);
+        }
+
+        var made = new SceneObject("Made", world).AddComponent<SpriteRenderer>();
+        made.Sprite = new Sprite("Made/Orb", new ImageData(40, 40, pixels));
+        made.SortingOrder = 55;
+        made.Obj.LocalPosition = new Vector3(5f, -3.4f, 0f);
+        made.Obj.LocalScale = new Vector3(2f, 2f, 1f);
 
         var line = new SceneObject("Line", world).AddComponent<LineRenderer>();
         line.Width = 0.06f;
