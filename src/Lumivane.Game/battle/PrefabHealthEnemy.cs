@@ -1,0 +1,149 @@
+using System.Numerics;
+using Lumivane.Host;
+
+namespace Lumivane.Game;
+
+/// <summary>
+/// The bar over one enemy: its name, an animated health fill, the channel gauge of a special move
+/// and the row of its buff icons. Placed in world space when its actor spawns; it does not follow.
+/// </summary>
+public sealed class PrefabHealthEnemy : Behaviour
+{
+    /// <summary>The bar never sits higher than this above its actor.</summary>
+    public const float MaxHeightAboveActor = 0.8f;
+
+    public UIText? TextName;
+    public SceneObject? HealthBar;
+    public SceneObject? ChannelingBg;
+    public SceneObject? ChannelingBar;
+    public SceneObject? HolderBuffUnit;
+    // party: public List<PrefabBuffUnit> ArrayPrefabBuffUnit = new();
+    public Enemy? ThisEnemy;
+    public PrefabEnemy? ThisPrefabEnemy;
+    public float MaxChannelingTime;
+    public float hpAnimSpeed = 2f;
+
+    // The health animation runs in the per-frame step towards this fill (no routine per hit).
+    private float hpTarget;
+    private bool hpAnimating;
+
+    protected override void Awake()
+    {
+        // party: collect the icons under HolderBuffUnit into ArrayPrefabBuffUnit
+    }
+
+    /// <summary>Binds the bar to the enemy, sizes it to the sprite, places it over the actor and fills it.</summary>
+    public void Ctr(Enemy enemy)
+    {
+        ThisEnemy = enemy;
+        Obj.SetActive(true);
+        ChannelingBg?.SetActive(false);
+        if (TextName != null) TextName.Text = enemy.EnemyName;
+
+        Vector2 size = enemy.GetSpriteSize();
+        RectTransform rect = Obj.Rect;
+        rect.SizeDelta = new Vector2(size.X, rect.SizeDelta.Y);
+
+        ThisPrefabEnemy = HolderPrefabEnemy.SharedHolderPrefabEnemy?.GetPrefabEnemyByEnemy(enemy);
+        if (ThisPrefabEnemy != null)
+        {
+            Vector3 actor = ThisPrefabEnemy.Obj.Position;
+            Obj.Position = new Vector3(actor.X, actor.Y + MathF.Min(size.Y / 75f, MaxHeightAboveActor), 0f);
+        }
+        hpAnimating = false;
+        RefreshUI(false);
+    }
+
+    /// <summary>Health fill and icons; animated, the fill moves towards the new fraction.</summary>
+    public void RefreshUI(bool animateIt)
+    {
+        float f = GetFraction();
+        RefreshBuff();
+        if (HealthBar == null) return;
+        if (Obj.ActiveInHierarchy && animateIt)
+        {
+            hpTarget = f;
+            hpAnimating = true;
+            return;
+        }
+        hpAnimating = false;
+        SetFill(f);
+    }
+
+    protected override void Update()
+    {
+        if (!hpAnimating || HealthBar == null) return;
+        float current = HealthBar.LocalScale.X;
+        if (MathF.Abs(current - hpTarget) <= 0.001f)
+        {
+            SetFill(hpTarget);
+            hpAnimating = false;
+            return;
+        }
+        float step = hpAnimSpeed * GameTime.Delta;
+        SetFill(current < hpTarget ? MathF.Min(current + step, hpTarget) : MathF.Max(current - step, hpTarget));
+    }
+
+    // A deactivated bar stops animating; the next refresh sets its fill.
+    protected override void OnDisable()
+    {
+        if (!hpAnimating) return;
+        hpAnimating = false;
+        SetFill(hpTarget);
+    }
+
+    /// <summary>The channel gauge: shown with the channel's progress while the actor channels, else hidden.</summary>
+    public void RefreshUI_Channeling()
+    {
+        PrefabEnemy? actor = ThisPrefabEnemy;
+        if (actor != null && actor.ChannelAttack > 0f)
+        {
+            ChannelingBg?.SetActive(true);
+            float done = MaxChannelingTime > 0f ? 1f - actor.ChannelAttack / MaxChannelingTime : 0f;
+            if (ChannelingBar != null) ChannelingBar.LocalScale = new Vector3(done, 1f, 1f);
+        }
+        else
+        {
+            ChannelingBg?.SetActive(false);
+        }
+    }
+
+    /// <summary>One icon per buff entry with a Number above 0, in list order; later icons hidden.</summary>
+    public void RefreshBuff()
+    {
+        // party: the icon row is built from PrefabBuffUnit (shared with the party bars):
+        // party: List<BattleBuff>? buffs = ThisEnemy?.ArrayBattleBuff;
+        // party: int shown = 0;
+        // party: if (buffs != null)
+        // party: {
+        // party:     for (int i = 0; i < buffs.Count; i++)
+        // party:     {
+        // party:         if (!(buffs[i].Number > 0)) continue;
+        // party:         PrefabBuffUnit? icon = GetIcon(shown);
+        // party:         if (icon == null) break;
+        // party:         icon.Obj.SetActive(true);
+        // party:         icon.Ctr(buffs[i]);
+        // party:         shown++;
+        // party:     }
+        // party: }
+        // party: for (int i = shown; i < ArrayPrefabBuffUnit.Count; i++) ArrayPrefabBuffUnit[i].Obj.SetActive(false);
+    }
+
+    private float GetFraction()
+    {
+        PrefabEnemy? actor = ThisPrefabEnemy;
+        Enemy? enemy = ThisEnemy;
+        if (actor == null || enemy == null) return 0f;
+        double_quelm max = enemy.GetMaxHP();
+        if (!(max > 0)) return 0f;
+        float f = (actor.CurrentHP / max).ToFloat();
+        return float.IsFinite(f) ? Math.Clamp(f, 0f, 1f) : 0f;
+    }
+
+    private void SetFill(float f)
+    {
+        if (HealthBar == null) return;
+        Vector3 s = HealthBar.LocalScale;
+        HealthBar.LocalScale = new Vector3(f, s.Y, s.Z);
+    }
+}
