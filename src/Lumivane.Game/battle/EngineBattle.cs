@@ -40,7 +40,7 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     public static float SpeedBackground = 1.5f;
     /// <summary>The party-wide buff list; its entries are <see cref="ArrayBattleBuff"/>.</summary>
     public PartyBuffList PartyBuffs = new();
-    // party: public PrefabHPUnit? SelectedPrefabHPUnit;
+    public PrefabHPUnit? SelectedPrefabHPUnit;
     public int MeditateCount;
     public int RaiseCount;
     public int TimeWarpCount;
@@ -104,7 +104,7 @@ public sealed class EngineBattle : Behaviour, IBattleLink
             return;
         }
 
-        // party: SelectedPrefabHPUnit = null;
+        SelectedPrefabHPUnit = null;
         MeditateCount = 0;
         RaiseCount = 0;
         TimeWarpCount = 0;
@@ -129,10 +129,10 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         HolderPrefabEnemy.SharedHolderPrefabEnemy?.CtrEnemies(ThisDungeonBattle);
 
         HealerPrepareBattle();
-        // party: HolderPrefabUnit.SharedHolderPrefabUnit?.PrepareBattle();
+        HolderPrefabUnit.SharedHolderPrefabUnit?.PrepareBattle();
 
         HideStageCleared();
-        // party: HolderPrefabLoot.SharedHolderPrefabLoot?.HideAll();
+        HolderPrefabLoot.SharedHolderPrefabLoot?.HideAll();
         HolderBackgroundBattle.SharedHolderBackgroundBattle?.ResetBackground();
 
         ThisDungeonBattle.TriggerWhenBattleStarts();
@@ -168,8 +168,8 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         }
 
         HolderPrefabEnemy.SharedHolderPrefabEnemy?.StartBattle();
-        // party: HolderPrefabUnit.SharedHolderPrefabUnit?.StartBattle();
-        // party: HolderPrefabProjectile.SharedHolderPrefabProjectile?.StartBattle();
+        HolderPrefabUnit.SharedHolderPrefabUnit?.StartBattle();
+        HolderPrefabProjectile.SharedHolderPrefabProjectile?.StartBattle();
 
         CallLater(nameof(TrackAllDPS), 1.5f);
     }
@@ -202,7 +202,7 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     private void TrackAllDPS()
     {
         double_quelm dps = 0;
-        // party: dps = HolderPrefabUnit.SharedHolderPrefabUnit?.PrintDPS() ?? 0;
+        dps = HolderPrefabUnit.SharedHolderPrefabUnit?.PrintDPS() ?? 0;
         double_quelm hp = HolderPrefabEnemy.SharedHolderPrefabEnemy?.GetAllEnemiesHP() ?? 0;
         Log.Info("<color=#FF007F>Player DPS = " + dps.print(false));
         Log.Info("<color=#FF007F>Total Enemy HP = " + hp.print(false));
@@ -240,7 +240,7 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         if (BattleOver) return;
         HolderPrefabEnemy.SharedHolderPrefabEnemy?.StartNextStage();
         HolderBackgroundBattle.SharedHolderBackgroundBattle?.MoveBackground();
-        // party: HolderPrefabUnit.SharedHolderPrefabUnit?.MovingNextStage();
+        HolderPrefabUnit.SharedHolderPrefabUnit?.MovingNextStage();
     }
 
     private void FuncWin()
@@ -265,8 +265,8 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         double_quelm fighter = Node("Experienced Fighter");
         if (fighter > 0)
         {
-            // party: PrefabUnit? bagel = HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName("Bagel");
-            // party: if (bagel != null && bagel.CurrentHP > 0) bagel.ThisUnitHero.AddEXP(fighter.ToInt());
+            PrefabUnit? bagel = HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName("Bagel");
+            if (bagel != null && bagel.CurrentHP > 0) bagel.ThisUnitHero?.AddEXP(fighter.ToInt());
         }
 
         ThisDungeonBattle?.FuncOnCleared();
@@ -296,7 +296,7 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         CancelPendingBattleCalls();
         HolderPrefabEnemy.SharedHolderPrefabEnemy?.CancelStageSlide();
         PartyBuffs.Clear();
-        // party: HolderPrefabUnit.SharedHolderPrefabUnit?.EndBattle();
+        HolderPrefabUnit.SharedHolderPrefabUnit?.EndBattle();
     }
 
     // What a battle scheduled for itself; once it has ended none of it may run.
@@ -335,14 +335,14 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         }
         if (TimerBattle > 0) return;
 
-        // party: List<PrefabUnit>? units = HolderPrefabUnit.SharedHolderPrefabUnit?.GetAllAlivePrefabUnit();
-        // party: if (units == null) return;
-        // party: for (int i = 0; i < units.Count; i++)
-        // party: {
-        // party:     units[i].TakeDamage(TimerStrikeDamage, DamageType.PureDamage);
-        // party:     // a revival kept this one standing: strike again two seconds on
-        // party:     if (units[i].CurrentHP > 0) TimerBattle = 2;
-        // party: }
+        List<PrefabUnit>? units = HolderPrefabUnit.SharedHolderPrefabUnit?.GetAllAlivePrefabUnit();
+        if (units == null) return;
+        for (int i = 0; i < units.Count; i++)
+        {
+            units[i].TakeDamage(TimerStrikeDamage, DamageType.PureDamage);
+            // a revival kept this one standing: strike again two seconds on
+            if (units[i].CurrentHP > 0) TimerBattle = 2;
+        }
     }
 
     #endregion
@@ -470,20 +470,20 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     /// <summary>Resets the gamepad ally selection: the first party bar while focus mode is on, else none.</summary>
     public void RefreshJoystickUnitSelected()
     {
-        // party: SelectedPrefabHPUnit = IsJoystickActive() ? HolderPrefabHPUnit.SharedHolderPrefabHPUnit?.GetFirst() : null;
-        // party: HolderPrefabHPUnit.SharedHolderPrefabHPUnit?.RefreshAllSelected();
+        SelectedPrefabHPUnit = PartyExternalCalls.IsJoystickActive() ? HolderPrefabHPUnit.SharedHolderPrefabHPUnit?.GetFirst() : null;
+        HolderPrefabHPUnit.SharedHolderPrefabHPUnit?.RefreshAllSelected();
     }
 
     /// <summary>Moves the ally selection: non-zero to the next bar, 0 to the previous one, wrapping.</summary>
     public void ToggleUnitSelected(int what)
     {
-        // party: var bars = HolderPrefabHPUnit.SharedHolderPrefabHPUnit?.ArrayPrefabHPUnit;
-        // party: if (bars == null || bars.Count == 0 || SelectedPrefabHPUnit == null) return;
-        // party: int i = bars.IndexOf(SelectedPrefabHPUnit);
-        // party: if (i < 0) return;
-        // party: int n = bars.Count;
-        // party: SelectedPrefabHPUnit = bars[what != 0 ? (i + 1) % n : (i - 1 + n) % n];
-        // party: HolderPrefabHPUnit.SharedHolderPrefabHPUnit!.RefreshAllSelected();
+        var bars = HolderPrefabHPUnit.SharedHolderPrefabHPUnit?.ArrayPrefabHPUnit;
+        if (bars == null || bars.Count == 0 || SelectedPrefabHPUnit == null) return;
+        int i = bars.IndexOf(SelectedPrefabHPUnit);
+        if (i < 0) return;
+        int n = bars.Count;
+        SelectedPrefabHPUnit = bars[what != 0 ? (i + 1) % n : (i - 1 + n) % n];
+        HolderPrefabHPUnit.SharedHolderPrefabHPUnit!.RefreshAllSelected();
     }
 
     /// <summary>Casts the spell selected in the spell bar on the selected ally.</summary>
@@ -499,19 +499,19 @@ public sealed class EngineBattle : Behaviour, IBattleLink
 
     IEnemyActor? IBattleLink.GetPrefabEnemy(Enemy enemy) => HolderPrefabEnemy.SharedHolderPrefabEnemy?.GetPrefabEnemyByEnemy(enemy);
 
-    IPartyUnit? IBattleLink.GetUnitTarget_Default() => null; // party: HolderPrefabUnit.SharedHolderPrefabUnit?.GetUnitTarget_Default();
+    IPartyUnit? IBattleLink.GetUnitTarget_Default() => HolderPrefabUnit.SharedHolderPrefabUnit?.GetUnitTarget_Default();
 
-    IPartyUnit? IBattleLink.GetUnitTarget_Random() => null; // party: HolderPrefabUnit.SharedHolderPrefabUnit?.GetUnitTarget_Random();
+    IPartyUnit? IBattleLink.GetUnitTarget_Random() => HolderPrefabUnit.SharedHolderPrefabUnit?.GetUnitTarget_Random();
 
-    IPartyUnit? IBattleLink.GetPrefabUnitByName(string heroName) => null; // party: HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName(heroName);
+    IPartyUnit? IBattleLink.GetPrefabUnitByName(string heroName) => HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName(heroName);
 
     void IBattleLink.LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed)
     {
-        // party: if (shooter is not PrefabEnemy enemy || target is not PrefabUnit unit) return;
-        // party: PrefabProjectile_Enemy? shot = HolderPrefabProjectile.SharedHolderPrefabProjectile?.GetInactivePrefabProjectile_Enemy();
-        // party: if (shot == null) return;
-        // party: shot.Ctr(enemy, unit, damage, projectileName);
-        // party: if (rotateSpeed != 0f) shot.SetRotation(rotateSpeed);
+        if (shooter is not PrefabEnemy enemy || target is not PrefabUnit unit) return;
+        PrefabProjectile_Enemy? shot = HolderPrefabProjectile.SharedHolderPrefabProjectile?.GetInactivePrefabProjectile_Enemy();
+        if (shot == null) return;
+        shot.Ctr(enemy, unit, damage, projectileName);
+        if (rotateSpeed != 0f) shot.SetRotation(rotateSpeed);
     }
 
     void IBattleLink.ShowSkillPointGain(IPartyUnit unit, int points) =>

@@ -319,7 +319,7 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
             PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
             if (db != null && db.CanDropRuby())
             {
-                // party: HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot_Child(Tuning.EnumCurrency.Ruby, 1, new Vector2(Obj.Position.X, Obj.Position.Y));
+                HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot_Child(Tuning.EnumCurrency.Ruby, 1, new Vector2(Obj.Position.X, Obj.Position.Y));
             }
         }
 
@@ -338,7 +338,7 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
             particle.Shape.Scale = new Vector3(size.X / 100f, size.Y / 100f, 1f);
         }
 
-        // party: HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot(this);
+        HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot(this);
 
         if (hero != null && hero.Name == "Klepon")
         {
@@ -348,7 +348,7 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
                 double_quelm extra = enemy.GoldDrop * investor / 100;
                 if (extra < 1) extra = 1;
                 Log.Info("Investor plus = " + extra.print(false));
-                // party: HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot_Child(Tuning.EnumCurrency.Gold, extra, new Vector2(Obj.Position.X, Obj.Position.Y));
+                HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot_Child(Tuning.EnumCurrency.Gold, extra, new Vector2(Obj.Position.X, Obj.Position.Y));
             }
         }
         else if (hero != null && hero.Name == "Madeleine")
@@ -382,12 +382,12 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
     // "Keep Going": the mage's running Initiative lasts longer after each of her kills.
     private static void ExtendMadeleineInitiative(float seconds)
     {
-        // party: PrefabUnit? mage = HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName("Madeleine");
-        // party: if (mage == null || !(mage.CurrentHP > 0)) return;
-        // party: BattleBuff? initiative = mage.GetBattleBuff(BuffType.Initiative);
-        // party: if (initiative == null || initiative.Duration <= 0 || !(initiative.Number > 0)) return;
-        // party: initiative.Duration += seconds;
-        // party: mage.ThisPrefabHPUnit?.RefreshBuff();
+        PrefabUnit? mage = HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName("Madeleine");
+        if (mage == null || !(mage.CurrentHP > 0)) return;
+        BattleBuff? initiative = mage.GetBattleBuffObject(BuffType.Initiative);
+        if (initiative == null || initiative.Duration <= 0 || !(initiative.Number > 0)) return;
+        initiative.Duration += seconds;
+        mage.ThisPrefabHPUnit?.RefreshBuff();
     }
 
     #endregion

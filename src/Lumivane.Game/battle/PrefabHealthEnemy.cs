@@ -17,7 +17,7 @@ public sealed class PrefabHealthEnemy : Behaviour
     public SceneObject? ChannelingBg;
     public SceneObject? ChannelingBar;
     public SceneObject? HolderBuffUnit;
-    // party: public List<PrefabBuffUnit> ArrayPrefabBuffUnit = new();
+    public List<PrefabBuffUnit> ArrayPrefabBuffUnit = new();
     public Enemy? ThisEnemy;
     public PrefabEnemy? ThisPrefabEnemy;
     public float MaxChannelingTime;
@@ -29,7 +29,13 @@ public sealed class PrefabHealthEnemy : Behaviour
 
     protected override void Awake()
     {
-        // party: collect the icons under HolderBuffUnit into ArrayPrefabBuffUnit
+        ArrayPrefabBuffUnit.Clear();
+        if (HolderBuffUnit == null) return;
+        for (int i = 0; i < HolderBuffUnit.ChildCount; i++)
+        {
+            PrefabBuffUnit? icon = HolderBuffUnit.GetChild(i).GetComponent<PrefabBuffUnit>();
+            if (icon != null) ArrayPrefabBuffUnit.Add(icon);
+        }
     }
 
     /// <summary>Binds the bar to the enemy, sizes it to the sprite, places it over the actor and fills it.</summary>
@@ -111,22 +117,32 @@ public sealed class PrefabHealthEnemy : Behaviour
     /// <summary>One icon per buff entry with a Number above 0, in list order; later icons hidden.</summary>
     public void RefreshBuff()
     {
-        // party: the icon row is built from PrefabBuffUnit (shared with the party bars):
-        // party: List<BattleBuff>? buffs = ThisEnemy?.ArrayBattleBuff;
-        // party: int shown = 0;
-        // party: if (buffs != null)
-        // party: {
-        // party:     for (int i = 0; i < buffs.Count; i++)
-        // party:     {
-        // party:         if (!(buffs[i].Number > 0)) continue;
-        // party:         PrefabBuffUnit? icon = GetIcon(shown);
-        // party:         if (icon == null) break;
-        // party:         icon.Obj.SetActive(true);
-        // party:         icon.Ctr(buffs[i]);
-        // party:         shown++;
-        // party:     }
-        // party: }
-        // party: for (int i = shown; i < ArrayPrefabBuffUnit.Count; i++) ArrayPrefabBuffUnit[i].Obj.SetActive(false);
+        List<BattleBuff>? buffs = ThisEnemy?.ArrayBattleBuff;
+        int shown = 0;
+        if (buffs != null)
+        {
+            for (int i = 0; i < buffs.Count; i++)
+            {
+                if (!(buffs[i].Number > 0)) continue;
+                PrefabBuffUnit? icon = GetIcon(shown);
+                if (icon == null) break;
+                icon.Obj.SetActive(true);
+                icon.Ctr(buffs[i]);
+                shown++;
+            }
+        }
+        for (int i = shown; i < ArrayPrefabBuffUnit.Count; i++) ArrayPrefabBuffUnit[i].Obj.SetActive(false);
+    }
+
+    private PrefabBuffUnit? GetIcon(int index)
+    {
+        while (ArrayPrefabBuffUnit.Count <= index)
+        {
+            PrefabBuffUnit? clone = PrefabBuffUnit.CloneFrom(ArrayPrefabBuffUnit.Count > 0 ? ArrayPrefabBuffUnit[0] : null);
+            if (clone == null) return null;
+            ArrayPrefabBuffUnit.Add(clone);
+        }
+        return ArrayPrefabBuffUnit[index];
     }
 
     private float GetFraction()

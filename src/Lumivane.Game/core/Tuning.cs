@@ -55,6 +55,17 @@ public static class Tuning
         return i >= 0 && i < CurrencyNames.Length ? CurrencyNames[i] : Misc.AddSpacesToString(currency.ToString());
     }
 
+    /// <summary>Path of a currency's coin and icon sprite: skill point and ruby have their own, anything else is gold.</summary>
+    public static string GetSpriteCurrencyPath(EnumCurrency currency) => currency switch
+    {
+        EnumCurrency.SkillPoint => "UI/CurrencySkillPoint",
+        EnumCurrency.Ruby => "UI/CurrencyRuby",
+        _ => "UI/CurrencyGold",
+    };
+
+    /// <summary>A currency's sprite through the cached lookup.</summary>
+    public static Sprite? GetSpriteCurrency(EnumCurrency currency) => AssetManager.GetSprite(GetSpriteCurrencyPath(currency));
+
     #endregion
 
     #region Formulas

@@ -1,0 +1,223 @@
+using System.Collections;
+using System.Numerics;
+using Lumivane.Host;
+using BuffType = Lumivane.Game.BattleBuff.EnumBattleBuffType;
+
+namespace Lumivane.Game;
+
+/// <summary>
+/// The archer's arrow: about 30 % fly a plain arc, the rest rise and home in from <see cref="topHeight"/>.
+/// Its riders are the debuffs, coins and bursts of the archer's weapons.
+/// </summary>
+public class PrefabProjectile_Klepon : PrefabProjectile
+{
+    public PrefabUnit? prefabKlepon;
+    public float topHeight = 0.45f;
+    public float upwardAngleVariance = 30f;
+    public Routine? moveRoutine;
+
+    /// <summary>Arrows that fly the plain arc, in percent.</summary>
+    public const int ParabolicChance = 30;
+
+    /// <summary>A rising arrow that falls this far below its start without reaching the turn is gone.</summary>
+    public const float LostDrop = 2f;
+
+    public override void CtrProjectile(Weapon weapon)
+    {
+        Obj.SetActive(true);
+        ThisWeapon = weapon;
+        ThisProjectileType = weapon.ProjectileType;
+        prefabKlepon = HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName("Klepon");
+        ThisUnitHero = prefabKlepon?.ThisUnitHero;
+        projectileSpeed = 1.5f;
+        parabolaHeight = 0.9f;
+        if (prefabKlepon != null) Obj.Position = prefabKlepon.GetPositionForNumber();
+
+        prefabTarget = GetEnemyTarget();
+        if (prefabTarget == null)
+        {
+            Obj.SetActive(false);
+            return;
+        }
+
+        if (Misc.Random() < ParabolicChance)
+        {
+            Obj.Name = "Klepon_Correct";
+            moveRoutine = StartRoutine(MoveParabolic());
+        }
+        else
+        {
+            Obj.Name = "Klepon_Weird";
+            moveRoutine = StartRoutine(MoveUpThenTarget());
+        }
+        if (!Obj.ActiveSelf) return;
+        SharedCtr();
+
+        if (weapon.Name == "Arrow")
+        {
+            double_quelm rapid = Node("Rapid Shot");
+            if (rapid > 0 && Misc.Random() < rapid && prefabKlepon != null && prefabKlepon.IsAlive())
+                prefabKlepon.AddBattleBuff(new BattleBuff(BuffType.RapidShot, Klepon.GetRapidShotAspd(), Klepon.GetRapidShotDuration(), Tuning.BuffAspdDesc));
+        }
+    }
+
+    public PrefabEnemy? GetEnemyTarget()
+    {
+        HolderPrefabEnemy? enemies = HolderPrefabEnemy.SharedHolderPrefabEnemy;
+        if (enemies == null) return null;
+        if (ThisWeapon?.Name == "Fire Arrow" && Node("Cut the Head") > 0) return enemies.GetRandomPrefabEnemy_PrioritizeBoss();
+        return enemies.GetRandomPrefabEnemy();
+    }
+
+    public override double_quelm GetDamage()
+    {
+        double_quelm d = ThisWeapon?.GetDamage() ?? 0;
+        if (ThisWeapon?.Name == "Lightning Arrow" && prefabTarget != null && prefabTarget.IsAlive() && prefabTarget.ThisEnemy != null)
+        {
+            double_quelm shock = prefabTarget.ThisEnemy.GetBattleBuffNumber(BuffType.Shock);
+            if (shock > 0) d = d + d * shock / 100;
+        }
+        return d;
+    }
+
+    public override void ArrivedTarget()
+    {
+        if (ThisWeapon?.Name == "Bomb Arrow")
+        {
+            double_quelm detonate = Node("Detonate");
+            if (detonate > 0 && Misc.Random() < detonate)
+            {
+                Detonate();
+                return;
+            }
+        }
+        base.ArrivedTarget();
+    }
+
+    /// <summary>The bomb bursts on every living enemy once, the one it was aimed at too, alive or not.</summary>
+    private void Detonate()
+    {
+        FuncWhenArrived_Before();
+        double_quelm d = GetDamage() + Node("Crater");
+        if (PlusDamagePercentage > 0) d = d + d * PlusDamagePercentage / 100;
+        List<PrefabEnemy>? enemies = HolderPrefabEnemy.SharedHolderPrefabEnemy?.GetAllAliveEnemies();
+        if (enemies != null)
+        {
+            for (int i = 0; i < enemies.Count; i++)
+            {
+                double_quelm dealt = enemies[i].TakeDamage(d, ThisUnitHero, GetDamageType());
+                if (ThisWeapon != null) ThisWeapon.PreviousDungeonDamage = ThisWeapon.PreviousDungeonDamage + dealt;
+            }
+        }
+        if (prefabTarget != null) ParticleManager.Create("ParticleBomb", HitPoint(prefabTarget));
+        SoundManager.playAudio("Attack_BombArrowExplode");
+        FuncWhenArrived();
+        Obj.SetActive(false);
+    }
+
+    public override void FuncWhenArrived_Before()
+    {
+        if (ThisWeapon?.Name != "Lightning Arrow") return;
+        Enemy? enemy = LivingTargetModel();
+        double_quelm battery = Node("Battery Charge");
+        if (enemy != null && battery > 0) enemy.AddBattleBuff(new BattleBuff(BuffType.BatteryCharge, battery, 999999, "Increases gold drop by buff_number%."));
+    }
+
+    public override void FuncWhenArrived()
+    {
+        switch (ThisWeapon?.Name)
+        {
+            case "Arrow":
+            {
+                double_quelm midas = Node("Midas Touch");
+                if (midas > 0)
+                {
+                    Vector3 p = Obj.Position;
+                    HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot_Child(Tuning.EnumCurrency.Gold, midas, new Vector2(p.X, p.Y));
+                }
+                OpenWound(LivingTargetModel());
+                break;
+            }
+            case "Poison Arrow":
+            {
+                Enemy? enemy = LivingTargetModel();
+                if (enemy == null) break;
+                double_quelm amount = PoisonArrow.GetPoisonAmount();
+                double_quelm gift = Node("Surprise Gift");
+                if (gift > 0 && enemy.GetBattleBuffNumber(BuffType.EnemyPoison) < 1) amount = amount + gift;
+                enemy.AddBattleBuff(new BattleBuff(BuffType.EnemyPoison, amount, 999999, "Enemy takes buff_number damage every 2 seconds."));
+                // Venomous only opens the wound rider to poison arrows
+                if (Node("Venomous") > 0) OpenWound(LivingTargetModel());
+                break;
+            }
+            case "Lightning Arrow":
+            {
+                Enemy? enemy = LivingTargetModel();
+                double_quelm shock = Node("Shock");
+                if (enemy != null && shock > 0) enemy.AddBattleBuff(new BattleBuff(BuffType.Shock, shock, 999999, "Increases damage from Lightning Arrow by buff_number%."));
+                break;
+            }
+            case "Fire Arrow":
+            {
+                Enemy? enemy = LivingTargetModel();
+                double_quelm starter = Node("Fire Starter");
+                if (enemy != null && starter > 0) enemy.AddBattleBuff(new BattleBuff(BuffType.FireStarter, starter, 999999, "Increases damage from Fire by buff_number%."));
+                break;
+            }
+        }
+    }
+
+    private static void OpenWound(Enemy? enemy)
+    {
+        double_quelm wound = Node("Open Wound");
+        if (enemy != null && wound > 0) enemy.AddBattleBuff(new BattleBuff(BuffType.OpenWound, wound, 999999, "Increases all damage taken by buff_number%"));
+    }
+
+    private Enemy? LivingTargetModel() => prefabTarget != null && prefabTarget.IsAlive() ? prefabTarget.ThisEnemy : null;
+
+    #region Flights
+
+    /// <summary>Rises steeply under gravity until <see cref="topHeight"/>, then steers into the target's anchor.</summary>
+    public IEnumerator MoveUpThenTarget()
+    {
+        float a = (90f + Misc.Random(-1.4f * upwardAngleVariance, upwardAngleVariance)) * (MathF.PI / 180f);
+        Vector3 v = 2f * projectileSpeed * new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+        float lostBelow = Obj.Position.Y - LostDrop;
+        while (Obj.Position.Y < topHeight)
+        {
+            // started too low to reach the turn: once it has fallen well below its start it is lost
+            if (v.Y < 0f && Obj.Position.Y < lostBelow)
+            {
+                Obj.SetActive(false);
+                yield break;
+            }
+            float dt = GameTime.Delta;
+            v.Y -= 4f * dt;
+            RotateToVelocity(v);
+            Obj.Position += v * dt;
+            yield return null;
+        }
+        while (true)
+        {
+            if (prefabTarget == null) yield break;
+            Vector3 p = prefabTarget.GetPositionForNumber();
+            Vector3 delta = p - Obj.Position;
+            if (delta.LengthSquared() < 0.1f || Obj.Position.X > prefabTarget.Obj.Position.X)
+            {
+                Obj.Position = p;
+                ArrivedTarget();
+                yield break;
+            }
+            float length = delta.Length();
+            Vector3 u = length > 0.00001f ? delta / length : Vector3.Zero;
+            float dt = GameTime.Delta;
+            float k = Math.Clamp(5f * dt, 0f, 1f);
+            v += (u * 1.5f * projectileSpeed - v) * k;
+            RotateToVelocity(v);
+            Obj.Position += v * dt;
+            yield return null;
+        }
+    }
+
+    #endregion
+}
