@@ -489,8 +489,8 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     /// <summary>Casts the spell selected in the spell bar on the selected ally.</summary>
     public void CastSelectedSpellJoystick()
     {
-        // party: PrefabUnit? unit = SelectedPrefabHPUnit?.ThisPrefabUnit;
-        // party: if (unit != null) HolderPlayerStats.SharedHolderPlayerStats?.CastSelectedSpellOnUnit(unit);
+        PrefabUnit? unit = SelectedPrefabHPUnit?.ThisPrefabUnit;
+        if (unit != null) HolderPlayerStats.SharedHolderPlayerStats?.CastSelectedSpellOnUnit(unit);
     }
 
     #endregion

@@ -45,6 +45,8 @@ public class HolderPlayerStats : Behaviour
     protected override void Awake()
     {
         SharedHolderPlayerStats = this;
+        PartyExternalCalls.OnCastSelectedSpellOn = CastSelectedSpellOnUnitHook;
+        PartyExternalCalls.OnReduceRaiseCooldown = ReduceRaiseCooldown;
         ArrayPrefabSpellChoice.Clear();
         if (HolderSpellChoice == null) return;
         for (int i = 0; i < HolderSpellChoice.ChildCount; i++)
@@ -164,6 +166,16 @@ public class HolderPlayerStats : Behaviour
         }
         PrefabHeroOrvo.SharedPrefabHeroOrvo?.StartCastingSpell(slot.ThisActiveAbility, unit);
     }
+
+    private bool CastSelectedSpellOnUnitHook(PrefabUnit unit)
+    {
+        if (SelectedPrefabSpellChoice?.ThisActiveAbility == null) return false;
+        CastSelectedSpellOnUnit(unit);
+        return true;
+    }
+
+    private void ReduceRaiseCooldown(float seconds) =>
+        GetPrefabSpellChoiceBySkillName("Raise")?.ThisActiveAbility?.ReduceCooldown(seconds);
 
     /// <summary>The slot in a direction from the selected one (0 right, 1 down, 2 left, 3 up); the selected one at an edge.</summary>
     public PrefabSpellChoice? GetPrefabSpellChoice_atDirection(int direction)

@@ -50,6 +50,12 @@ public class PrefabHeroOrvo : Behaviour
     protected override void Awake()
     {
         SharedPrefabHeroOrvo = this;
+        // the party holder and its units call the healer through these
+        PartyExternalCalls.HealerAnchor = Obj;
+        PartyExternalCalls.OnHealerStartBattle = StartBattle;
+        PartyExternalCalls.OnHealerMovingNextStage = MovingNextStage;
+        PartyExternalCalls.OnHealerAnimateGameOver = AnimateGameOver;
+        PartyExternalCalls.OnHealerRecoverMana = RecoverMana;
     }
 
     protected override void Start()
