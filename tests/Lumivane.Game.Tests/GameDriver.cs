@@ -54,11 +54,11 @@ public sealed class GameDriver : IDisposable
 
     public ScriptedInput Input => Driver.Input;
 
-    /// <summary>Presses a key for one frame and steps that frame.</summary>
+    /// <summary>Presses a key for one frame, steps it and the frame of its release (so the same key can be pressed again).</summary>
     public void PressKey(Key key)
     {
         Input.Press(key);
-        Step();
+        Step(2);
     }
 
     /// <summary>A left tap at a screen point (pixels, y down): pressed one frame, released the next.</summary>
