@@ -130,6 +130,9 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
 
     protected override void OnDisable()
     {
+        // A hold switched the scroll view off; the release that turns it back on will not come now.
+        if (isHoldingDownMouse && canHoldDownMouse && scrollRect != null)
+            scrollRect.Enabled = true;
         isHoldingDownMouse = false;
         pressSeen = false;
     }

@@ -126,6 +126,22 @@ public class ButtonToolkitTests : IDisposable
         Assert.All(Owner.Clicks, c => Assert.Equal("ButtonUpgrade", c));
     }
 
+    [Fact]
+    public void PuttingAwayAHeldElementGivesItsScrollViewBack()
+    {
+        var (button, at, scroll) = ScrolledButton("ButtonUpgrade");
+        button.canHoldDownMouse = true;
+        scene.Press(at);
+        Assert.False(scroll.Enabled);
+
+        button.Obj.SetActive(false);
+        Assert.True(scroll.Enabled);
+        scene.Release(at);
+        scene.Driver.RunSeconds(0.5f);
+        Assert.True(scroll.Enabled);
+        Assert.Empty(Owner.Clicks);
+    }
+
     // A right click must ask for the right-click path (a skill node: reset, not learn), also after the scroll check,
     // where the button is no longer held.
     [Theory]
