@@ -86,6 +86,51 @@ public sealed class GameDriver : IDisposable
 
     public string SlotPath(int slot) => Path.Combine(Folder, "data", "Lumivane_" + slot);
 
+    /// <summary>
+    /// Installs skill nodes by name in the scene's tree, each learned at level 1 with the value
+    /// (a name already installed gets the new value).
+    /// </summary>
+    public void SetNodes(params (string name, double value)[] nodes)
+    {
+        var tavern = EngineTavern.SharedEngineTavern!;
+        var holder = tavern.HolderSkillTree!;
+        foreach (var (name, value) in nodes)
+        {
+            var record = GameStateFixture.Node(name, new[] { 0.0, value });
+            var view = tavern.GetPrefabSkillTreeByName(name);
+            if (view == null)
+            {
+                view = new SceneObject(name, holder).AddComponent<PrefabSkillTree>();
+                tavern.ArrayPrefabSkillTree.Add(view);
+            }
+            view.ThisSkillNode = record;
+            Db.SetSaveObject(name, 1, ObjectSaved.enumCategory.PassiveSkillTree);
+        }
+    }
+
+    /// <summary>
+    /// Boots to the title, then prepares and starts a battle for the dungeon with a seeded random
+    /// source and the given nodes. Unless <paramref name="firstVisit"/>, the dungeon counts as
+    /// visited, so play starts at once (no intro dialogue).
+    /// </summary>
+    public EngineBattle StartBattle(int dungeon, int seed = 1, bool firstVisit = false, bool nightmare = false, params (string name, double value)[] nodes)
+    {
+        if (Host.FrameCount == 0) Step();
+        HostRandom.Source = new SeededRandom(seed);
+        SetNodes(nodes);
+        Db.SetSelectedDifficulty(nightmare ? 1 : 0);
+        var manager = DungeonBattleManager.SharedDungeonBattleManager!;
+        var target = manager.GetDungeonAtIndex(dungeon)!;
+        Db.SetSaveObject(EngineBattle.DungeonChatPrefix + target.DungeonName, firstVisit ? 0 : 1, ObjectSaved.enumCategory.PlayerProgress);
+        Assert.True(BattleSceneBuilder.EnterBattle(dungeon));
+        return EngineBattle.SharedEngineBattle!;
+    }
+
+    public HolderPrefabEnemy Enemies => HolderPrefabEnemy.SharedHolderPrefabEnemy!;
+
+    /// <summary>The living enemy actors on the field, in pool order.</summary>
+    public List<PrefabEnemy> AliveEnemies() => Enemies.GetAllAliveEnemies() ?? new List<PrefabEnemy>();
+
     /// <summary>How many log lines contain the fragment.</summary>
     public int LogCount(string fragment)
     {

@@ -545,7 +545,11 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     }
 
     // The results popup after the win's slow motion (PopupGameOver.ShowPopup).
-    private void ShowResultsPopup() => Log.Info("Results popup: " + (GameWin ? "win" : "loss"));
+    private void ShowResultsPopup()
+    {
+        Log.Info("Results popup: " + (GameWin ? "win" : "loss"));
+        PartyExternalCalls.ShowGameOverPopup();
+    }
 
     // The battle tutorial on the first visit to the first dungeon (HolderTutorial.ShowTutorial).
     private void ShowBattleTutorial() => Log.Info("Battle tutorial");

@@ -93,12 +93,12 @@ public sealed class HolderDamageNumber : Behaviour
         for (int i = 0; i < ArrayPrefabDamageNumber.Count; i++) ArrayPrefabDamageNumber[i].Obj.SetActive(false);
     }
 
-    /// <summary>The first view not in use; every view busy, a clone of the first. No upper bound.</summary>
+    /// <summary>The first view not in use (its own flag: the area may be hidden); every view busy, a clone of the first. No upper bound.</summary>
     public PrefabDamageNumber? GetInactive()
     {
         for (int i = 0; i < ArrayPrefabDamageNumber.Count; i++)
         {
-            if (!ArrayPrefabDamageNumber[i].Obj.ActiveInHierarchy) return ArrayPrefabDamageNumber[i];
+            if (!ArrayPrefabDamageNumber[i].Obj.ActiveSelf) return ArrayPrefabDamageNumber[i];
         }
         if (ArrayPrefabDamageNumber.Count == 0 || ArrayPrefabDamageNumber[0].Obj.TemplateName == null)
         {

@@ -374,10 +374,8 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
         Obj.SetActive(false);
     }
 
-    // The healer's mana refill from the mage's kills (PrefabHeroOrvo.RecoverMana).
-    private static void HealerRecoverMana(int amount)
-    {
-    }
+    // The healer's mana refill from the mage's kills (PrefabHeroOrvo.RecoverMana, through the party's hook).
+    private static void HealerRecoverMana(int amount) => PartyExternalCalls.HealerRecoverMana(amount);
 
     // "Keep Going": the mage's running Initiative lasts longer after each of her kills.
     private static void ExtendMadeleineInitiative(float seconds)

@@ -105,14 +105,10 @@ public class HolderPrefabUnit : Behaviour
             }
         }
         EngineBattle? battle = EngineBattle.SharedEngineBattle;
-        if (IsBattleOver || (battle != null && battle.GameWin)) return;
+        if (IsBattleOver) return;
+        // the battle records its end once (a win stays a win) and drops its pending stage work
+        if (battle != null && !battle.TryEndBattleAsLoss()) return;
         IsBattleOver = true;
-
-        if (battle != null)
-        {
-            battle.Isplaying = false;
-            battle.GameWin = false;
-        }
         PartyExternalCalls.ShowGameOverPopup();
         PartyExternalCalls.HealerAnimateGameOver();
         for (int i = 0; i < ArrayPrefabUnit.Count; i++) ArrayPrefabUnit[i].AnimateGameOver();
