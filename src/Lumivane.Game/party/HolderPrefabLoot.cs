@@ -28,19 +28,25 @@ public class HolderPrefabLoot : Behaviour
             PrefabLoot? coin = Obj.GetChild(i).GetComponent<PrefabLoot>();
             if (coin != null) ArrayPrefabLoot.Add(coin);
         }
-        StartRoutine(WarmUp());
     }
+
+    // The area is hidden right after start-up, which ends routines: the warm-up picks up where it stopped.
+    protected override void OnEnable()
+    {
+        if (warmedUp < WarmUpCoins && (warmUp == null || !warmUp.IsRunning)) warmUp = StartRoutine(WarmUp());
+    }
+
+    private int warmedUp;
+    private Routine? warmUp;
 
     private IEnumerator WarmUp()
     {
-        int made = 0;
-        while (made < WarmUpCoins && ArrayPrefabLoot.Count > 0)
+        while (warmedUp < WarmUpCoins && ArrayPrefabLoot.Count > 0)
         {
-            for (int i = 0; i < WarmUpPerFrame && made < WarmUpCoins; i++, made++)
+            for (int i = 0; i < WarmUpPerFrame && warmedUp < WarmUpCoins; i++, warmedUp++)
             {
                 PrefabLoot? coin = AddClone();
                 if (coin == null) yield break;
-                coin.Obj.SetActive(false);
             }
             yield return null;
         }

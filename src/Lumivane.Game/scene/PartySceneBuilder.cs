@@ -1,0 +1,294 @@
+using System.Numerics;
+using Lumivane.Host;
+
+namespace Lumivane.Game;
+
+/// <summary>
+/// Builds the party's part of the battle area: the three hero units with their sprites and tap boxes,
+/// the healer's fixed spot, the projectile and coin pools with their templates, the party's health bars
+/// on the battle canvas, and the weapon catalogue. Objects are wired while the battle controller is
+/// still inactive, so every Awake sees its fields set.
+/// </summary>
+public static class PartySceneBuilder
+{
+    /// <summary>
+    /// Local y of the party under the battle controller. A rising arrow turns to home in only at world
+    /// y 0.45; from the archer's anchor (0.135 above her) the flattest launch climbs 0.62, so she must
+    /// stand above y −0.3. At −0.25 every launch clears the turn with room to spare, and the heroes'
+    /// feet sit near the enemies' ground line.
+    /// </summary>
+    public const float PartyY = -0.25f;
+
+    /// <summary>Local x of the party's field: the holder itself slides from −2.2 to 0 inside it.</summary>
+    public const float PartyX = 0.15f;
+
+    /// <summary>Where the healer stands, in the party holder's space (behind the mage).</summary>
+    public static readonly Vector3 HealerLocalPosition = new(-1.42f, 0f, 0f);
+
+    public const string ArrowTemplate = "Prefab/Party/PrefabProjectile_Klepon";
+    public const string MagicTemplate = "Prefab/Party/PrefabProjectile_Madeleine";
+    public const string EnemyShotTemplate = "Prefab/Party/PrefabProjectile_Enemy";
+    public const string CoinTemplate = "Prefab/Party/PrefabLoot";
+    public const string BuffIconTemplate = "Prefab/Party/PrefabBuffUnit";
+
+    /// <summary>The coin picture's scale at coin size 1 (its sprite is 32 pixels).</summary>
+    public const float CoinSpriteScale = 0.35f;
+
+    static readonly Color BarBack = Misc.GetColor(20, 16, 24, 0.85f);
+    static readonly Color BarHealth = Misc.GetColor(196, 62, 62, 1);
+    static readonly Color BarTrail = Misc.GetColor(240, 200, 160, 1);
+    static readonly Color BarShieldColor = Misc.GetColor(150, 200, 235, 1);
+    static readonly Color BarSelected = Misc.GetColor(255, 235, 4, 1);
+    static readonly Color TextLight = Misc.GetColor(236, 232, 220, 1);
+    static readonly Color TextKOColor = Misc.GetColor(220, 70, 70, 1);
+
+    /// <summary>Builds the party under the battle controller and its bars on the battle canvas.</summary>
+    public static HolderPrefabUnit Build(SceneObject battleController)
+    {
+        RegisterTemplates();
+        PartyExternalCalls.Clear();
+
+        if (WeaponManager.SharedWeaponManager == null || !WeaponManager.SharedWeaponManager.Obj.ActiveInHierarchy)
+            new SceneObject("WeaponManager").AddComponent<WeaponManager>();
+
+        var field = new SceneObject("PartyField", battleController) { LocalPosition = new Vector3(PartyX, PartyY, 0f) };
+        var holderObj = new SceneObject("HolderPrefabUnit", field);
+        var bagel = BuildUnit<PrefabUnitBagel>(holderObj, "Bagel", new Vector3(-0.22f, 0f, 0f), 3);
+        var klepon = BuildUnit<PrefabUnitKlepon>(holderObj, "Klepon", new Vector3(-0.83f, 0f, 0f), 2);
+        var madeleine = BuildUnit<PrefabUnitMadeleine>(holderObj, "Madeleine", new Vector3(-1.18f, 0.35f, 0f), 1);
+        bagel.ParticleSleep = new SceneObject("ParticleSleep", bagel.Obj) { LocalPosition = PrefabUnitBagel.SleepStanding };
+
+        // the healer's issue owns the healer; coins fly to this spot, which slides in with the party
+        var anchor = new SceneObject("HealerAnchor", holderObj) { LocalPosition = HealerLocalPosition };
+        PartyExternalCalls.HealerAnchor = anchor;
+        var holder = holderObj.AddComponent<HolderPrefabUnit>();
+
+        var projectiles = new SceneObject("HolderPrefabProjectile", battleController);
+        Templates.Instantiate(ArrowTemplate, projectiles);
+        Templates.Instantiate(MagicTemplate, projectiles);
+        Templates.Instantiate(EnemyShotTemplate, projectiles);
+        projectiles.AddComponent<HolderPrefabProjectile>();
+
+        var loot = new SceneObject("HolderPrefabLoot", battleController);
+        Templates.Instantiate(CoinTemplate, loot);
+        loot.AddComponent<HolderPrefabLoot>();
+
+        SceneObject? canvas = battleController.Find("CanvasBattle");
+        if (canvas != null) BuildBars(canvas, new PrefabUnit[] { bagel, klepon, madeleine });
+        return holder;
+    }
+
+    static T BuildUnit<T>(SceneObject holder, string name, Vector3 position, int order) where T : PrefabUnit, new()
+    {
+        var obj = new SceneObject(name, holder) { LocalPosition = position };
+        var spriteObj = new SceneObject("Sprite", obj);
+        var sprite = spriteObj.AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = "Unit";
+        sprite.SortingOrder = order;
+        sprite.Sprite = AssetManager.GetSprite("Char/" + name + "_Idle_1");
+        var animator = spriteObj.AddComponent<ForeverChangeSpriteRenderer>();
+        animator.thisSpriteRenderer = sprite;
+
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.FitTo(sprite);
+        if (sprite.Sprite == null) box.Size = new Vector2(0.5f, 0.6f);
+
+        var unit = obj.AddComponent<T>();
+        unit.ThisSpriteRenderer = sprite;
+        unit.ThisForeverChangeSpriteRenderer = animator;
+        return unit;
+    }
+
+    #region Templates
+
+    static void RegisterTemplates()
+    {
+        Templates.Register(ArrowTemplate, parent => BuildProjectile<PrefabProjectile_Klepon>(parent, "PrefabProjectile_Klepon"));
+        Templates.Register(MagicTemplate, parent => BuildProjectile<PrefabProjectile_Madeleine>(parent, "PrefabProjectile_Madeleine"));
+        Templates.Register(EnemyShotTemplate, BuildEnemyShot);
+        Templates.Register(CoinTemplate, BuildCoin);
+        Templates.Register(BuffIconTemplate, BuildBuffIcon);
+    }
+
+    static SceneObject BuildProjectile<T>(SceneObject? parent, string name) where T : PrefabProjectile, new()
+    {
+        var obj = new SceneObject(name, parent);
+        var sprite = NewSprite(obj, "Projectile", 0);
+        var view = obj.AddComponent<T>();
+        view.ThisSpriteRenderer = sprite;
+        return obj;
+    }
+
+    static SceneObject BuildEnemyShot(SceneObject? parent)
+    {
+        var obj = new SceneObject("PrefabProjectile_Enemy", parent);
+        var sprite = NewSprite(obj, "Projectile", 0);
+        var spin = sprite.Obj.AddComponent<RotateForever>();
+        spin.spd = 8f;
+        spin.Enabled = false;
+        var view = obj.AddComponent<PrefabProjectile_Enemy>();
+        view.ThisSpriteRenderer = sprite;
+        view.ThisRotateForever = spin;
+        return obj;
+    }
+
+    static SceneObject BuildCoin(SceneObject? parent)
+    {
+        var obj = new SceneObject("PrefabLoot", parent);
+        var sprite = NewSprite(obj, "Effect", 10);
+        sprite.Obj.LocalScale = new Vector3(CoinSpriteScale, CoinSpriteScale, 1f);
+        sprite.Sprite = Tuning.GetSpriteCurrency(Tuning.EnumCurrency.Gold);
+        var coin = obj.AddComponent<PrefabLoot>();
+        coin.ThisSpriteRenderer = sprite;
+        return obj;
+    }
+
+    static SpriteRenderer NewSprite(SceneObject parent, string layer, int order)
+    {
+        var sprite = new SceneObject("Sprite", parent).AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = layer;
+        sprite.SortingOrder = order;
+        return sprite;
+    }
+
+    static SceneObject BuildBuffIcon(SceneObject? parent)
+    {
+        var obj = new SceneObject("PrefabBuffUnit", parent);
+        var rect = obj.Rect;
+        rect.SizeDelta = new Vector2(30f, 30f);
+        var image = obj.AddComponent<UIImage>();
+        image.PreserveAspect = true;
+        var icon = obj.AddComponent<PrefabBuffUnit>();
+        icon.ImageBuff = image;
+        return obj;
+    }
+
+    #endregion
+
+    #region Health bars
+
+    /// <summary>The three bars stacked at the bottom left of the battle canvas, tank on top, each with its icon row to the right.</summary>
+    static void BuildBars(SceneObject canvas, PrefabUnit[] units)
+    {
+        var holderObj = new SceneObject("HolderPrefabHPUnit", canvas);
+        var holderRect = holderObj.Rect;
+        holderRect.AnchorMin = Vector2.Zero;
+        holderRect.AnchorMax = Vector2.Zero;
+        holderRect.Pivot = Vector2.Zero;
+        holderRect.SizeDelta = new Vector2(420f, 230f);
+        holderRect.AnchoredPosition = new Vector2(28f, 24f);
+        for (int i = 0; i < units.Length; i++) BuildBar(holderObj, units[i], new Vector2(0f, (units.Length - 1 - i) * 76f));
+        holderObj.AddComponent<HolderPrefabHPUnit>();
+    }
+
+    static void BuildBar(SceneObject holder, PrefabUnit unit, Vector2 position)
+    {
+        string hero = unit.Obj.Name;
+        var barObj = new SceneObject("PrefabHPUnit_" + hero, holder);
+        var rect = barObj.Rect;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(400f, 62f);
+        rect.AnchoredPosition = position;
+
+        var selected = NewImage("ImageSelected", barObj, BarSelected, false);
+        Stretch(selected.Obj.Rect, -4f);
+        selected.Obj.SetActive(false);
+
+        var back = barObj.AddComponent<UIImage>();
+        back.Sprite = AssetManager.GetSprite("UI/PanelDark", true);
+        back.Type = back.Sprite != null && back.Sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        back.Color = BarBack;
+
+        var name = NewText("TextName", barObj, unit.ThisUnitHero?.GetName() ?? hero, 20f, TextAlign.MiddleLeft, TextLight);
+        Place(name.Obj.Rect, new Vector2(12f, 34f), new Vector2(376f, 24f));
+
+        var area = new SceneObject("BarArea", barObj);
+        Place(area.Rect, new Vector2(12f, 8f), new Vector2(376f, 24f));
+        Stretch(NewImage("BarBackground", area, Misc.GetColor(40, 30, 36, 1), false).Obj.Rect, 0f);
+        var shield = NewFill("BarShield", area, BarShieldColor);
+        var trail = NewFill("BarHPBackground", area, BarTrail);
+        var hp = NewFill("BarHP", area, BarHealth);
+
+        var text = NewText("TextHP", area, "", 18f, TextAlign.MiddleCenter, TextLight);
+        Stretch(text.Obj.Rect, 0f);
+        var ko = NewText("TextKO", area, "KO", 20f, TextAlign.MiddleCenter, TextKOColor);
+        ko.Bold = true;
+        Stretch(ko.Obj.Rect, 0f);
+        var blink = ko.Obj.AddComponent<GraduallyBlink>();
+        blink.time = 0.5f;
+        blink.tmp = ko;
+        ko.Obj.SetActive(false);
+
+        var icons = new SceneObject("HolderBuffUnit", barObj);
+        var iconsRect = icons.Rect;
+        iconsRect.AnchorMin = new Vector2(1f, 0.5f);
+        iconsRect.AnchorMax = new Vector2(1f, 0.5f);
+        iconsRect.Pivot = new Vector2(0f, 0.5f);
+        iconsRect.SizeDelta = new Vector2(300f, 32f);
+        iconsRect.AnchoredPosition = new Vector2(10f, 0f);
+        var layout = icons.AddComponent<LayoutGroup>();
+        layout.Direction = LayoutDirection.Horizontal;
+        layout.Spacing = 4f;
+        Templates.Instantiate(BuffIconTemplate, icons)?.SetActive(false);
+
+        var bar = barObj.AddComponent<PrefabHPUnit>();
+        bar.ThisPrefabUnit = unit;
+        bar.BarHP = hp;
+        bar.BarShield = shield;
+        bar.BarHPBackground = trail;
+        bar.ImageSelected = selected.Obj;
+        bar.TextHP = text;
+        bar.TextKO = ko.Obj;
+        bar.HolderBuffUnit = icons;
+        unit.ThisPrefabHPUnit = bar;
+    }
+
+    static UIImage NewFill(string name, SceneObject parent, Color color)
+    {
+        var image = NewImage(name, parent, color, false);
+        var rect = image.Obj.Rect;
+        Stretch(rect, 0f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        return image;
+    }
+
+    static UIImage NewImage(string name, SceneObject parent, Color color, bool raycast)
+    {
+        var image = new SceneObject(name, parent).AddComponent<UIImage>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    static UIText NewText(string name, SceneObject parent, string value, float size, TextAlign align, Color color)
+    {
+        var text = new SceneObject(name, parent).AddComponent<UIText>();
+        text.Text = value;
+        text.FontSize = size;
+        text.Alignment = align;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    static void Place(RectTransform rect, Vector2 position, Vector2 size)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+    }
+
+    static void Stretch(RectTransform rect, float inset)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    #endregion
+}
