@@ -68,11 +68,11 @@ public static class GameScene
         cameraManager.CameraBattle.Obj.AddComponent<CameraShake>();
         battle.AddComponent<FreezeFrameEffect>();
         BattleSceneBuilder.Build(battle, cameraManager.CameraBattle);
-        HealerSceneBuilder.Build(areas, battle);
 
         cameraManager.CameraEnding = BuildArea(areas, "Ending", EndingX, Misc.GetColor(10, 10, 16, 255), "UI/SceneEnding", out var ending);
         cameraManager.EngineEndingObject = ending;
         PartySceneBuilder.Build(battle);
+        HealerSceneBuilder.Build(areas, battle);
 
         areas.Add(BuildOverlay());
 

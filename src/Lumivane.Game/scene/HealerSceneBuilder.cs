@@ -10,8 +10,8 @@ namespace Lumivane.Game;
 /// </summary>
 public static class HealerSceneBuilder
 {
-    /// <summary>Healer's rest spot at battle preparation, local to the battle controller.</summary>
-    public static readonly Vector3 HealerHome = new(-0.425f, -0.32f, 0f);
+    /// <summary>Where the healer stands without a party layout, local to the battle controller.</summary>
+    public static readonly Vector3 HealerHome = new(-0.425f, -0.25f, 0f);
 
     public const float SlotSize = 84f, SlotSpacing = 10f;
 
@@ -39,9 +39,14 @@ public static class HealerSceneBuilder
 
     static void BuildHealer(SceneObject battle)
     {
-        // a spot placed for the healer by the party's layout is taken over
-        SceneObject healerObj = battle.FindDeep("PrefabHeroOrvo") ?? new SceneObject("PrefabHeroOrvo", battle);
-        healerObj.LocalPosition = HealerHome;
+        // The party's layout leaves a spot for the healer inside its holder, so he slides in and
+        // walks on with the party: the healer takes that object over.
+        SceneObject? healerObj = battle.FindDeep("HealerAnchor");
+        if (healerObj == null)
+        {
+            healerObj = new SceneObject("PrefabHeroOrvo", battle);
+            healerObj.LocalPosition = HealerHome;
+        }
         var spriteObj = healerObj.Find("Sprite") ?? new SceneObject("Sprite", healerObj);
         var renderer = spriteObj.GetComponent<SpriteRenderer>() ?? spriteObj.AddComponent<SpriteRenderer>();
         renderer.SortingLayer = "Unit";

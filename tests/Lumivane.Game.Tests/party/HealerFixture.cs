@@ -59,36 +59,17 @@ public sealed class HealerFixture : IDisposable
         }
     }
 
-    /// <summary>
-    /// Adds the three heroes under a party holder in the battle area (the scene has no party of its own
-    /// yet), each with a tap collider, at full health. Returns them in holder order: Bagel, Klepon, Madeleine.
-    /// </summary>
+    /// <summary>The scene's three heroes at full health, in holder order: Bagel, Klepon, Madeleine.</summary>
     public List<PrefabUnit> AddParty()
     {
-        var battle = Battle.Obj;
-        var holderObj = new SceneObject("HolderPrefabUnit", battle);
-        holderObj.SetActive(false);
-        AddUnit<PrefabUnitBagel>(holderObj, "PrefabUnitBagel", -0.2f);
-        AddUnit<PrefabUnitKlepon>(holderObj, "PrefabUnitKlepon", 0.1f);
-        AddUnit<PrefabUnitMadeleine>(holderObj, "PrefabUnitMadeleine", 0.4f);
-        var holder = holderObj.AddComponent<HolderPrefabUnit>();
-        holderObj.SetActive(true);
-        foreach (var unit in holder.ArrayPrefabUnit)
+        List<PrefabUnit> units = HolderPrefabUnit.SharedHolderPrefabUnit!.ArrayPrefabUnit;
+        foreach (var unit in units)
         {
             unit.CurrentHP = unit.GetMaxHP();
             unit.IsReadyBattle = true;
         }
         Game.Step();
-        return holder.ArrayPrefabUnit;
-    }
-
-    static void AddUnit<T>(SceneObject holder, string name, float x) where T : PrefabUnit, new()
-    {
-        var obj = new SceneObject(name, holder);
-        obj.LocalPosition = new System.Numerics.Vector3(x, -0.3f, 0f);
-        var collider = obj.AddComponent<BoxCollider2D>();
-        collider.Size = new System.Numerics.Vector2(0.2f, 0.3f);
-        obj.AddComponent<T>();
+        return units;
     }
 
     public int Refusals(string text) => Healer.RefusalLog.FindAll(r => r == text).Count;
