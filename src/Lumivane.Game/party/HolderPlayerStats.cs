@@ -80,7 +80,10 @@ public class HolderPlayerStats : Behaviour
     /// <summary>Lays the bar out from the learned spells and their saved slots.</summary>
     public void ReloadAllSpells(bool resetCooldown)
     {
-        List<ActiveAbility?> spells = LibraryActiveAbility.SharedLibraryActiveAbility?.GetAllUnlockedAbilities(false) ?? new List<ActiveAbility?>();
+        LibraryActiveAbility? roster = LibraryActiveAbility.SharedLibraryActiveAbility;
+        // a battle prepared within the roster's first 0.8 s would otherwise get an empty bar
+        if (roster != null && roster.ArrayActiveAbility.Count == 0) roster.DelayedLoad();
+        List<ActiveAbility?> spells = roster?.GetAllUnlockedAbilities(false) ?? new List<ActiveAbility?>();
         PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
         for (int i = 0; i < ArrayPrefabSpellChoice.Count; i++)
         {
