@@ -73,8 +73,8 @@ public static class HealerSceneBuilder
         }
         stats.HolderSpellChoice = slots;
 
-        // mana gauge, left of the bar
-        var mana = Ui("HolderMana", holder, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(-250f, 40f), new Vector2(220f, 96f));
+        // mana gauge, right of the bar (the party's health bars hold the bottom left)
+        var mana = Ui("HolderMana", holder, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(150f, 40f), new Vector2(220f, 96f));
         var manaBack = Ui("ManaBack", mana, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Image(manaBack, "UI/PanelDark", new Color(1f, 1f, 1f, 0.9f), ImageType.Sliced);
         var manaIcon = Ui("ManaImage", mana, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(56f, 56f));
@@ -123,6 +123,14 @@ public static class HealerSceneBuilder
         back.RaycastTarget = true;
 
         var slot = obj.AddComponent<PrefabSpellChoice>();
+        // the selection and hover frames sit behind the icon, showing as a rim around the slot
+        var selected = Ui("Selected", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(14f, 14f));
+        Image(selected, "UI/SpellSlot", CastGold, ImageType.Sliced);
+        slot.Selected = selected;
+        selected.SetActive(false);
+        var hover = Ui("ImageHover", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(8f, 8f));
+        slot.ImageHover = Image(hover, "UI/SpellSlot", new Color(1f, 1f, 0.7f, 0.8f), ImageType.Sliced);
+        hover.SetActive(false);
         var spell = Ui("ImageSpell", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
         slot.ImageSpell = Image(spell, null, Color.White, ImageType.Simple);
         slot.ImageSpell.PreserveAspect = true;
@@ -137,13 +145,6 @@ public static class HealerSceneBuilder
         done.SetActive(false);
         var border = Ui("Border", obj, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         slot.Border = Image(border, "UI/SpellSlot", new Color(1f, 1f, 1f, 0.35f), ImageType.Sliced);
-        var hover = Ui("ImageHover", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(8f, 8f));
-        slot.ImageHover = Image(hover, "UI/SpellSlot", new Color(1f, 1f, 0.7f, 0.8f), ImageType.Sliced);
-        hover.SetActive(false);
-        var selected = Ui("Selected", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(14f, 14f));
-        Image(selected, "UI/SpellSlot", CastGold, ImageType.Sliced);
-        slot.Selected = selected;
-        selected.SetActive(false);
         var disabled = Ui("DisableIcon", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-20f, -20f));
         Image(disabled, "UI/White", new Color(0.7f, 0.1f, 0.15f, 0.55f), ImageType.Simple);
         slot.DisableIcon = disabled;
