@@ -241,7 +241,8 @@ public class PrefabHeroOrvo : Behaviour
 
     public void ReduceMana(int n)
     {
-        CurrentMana = Math.Max(0, CurrentMana - n);
+        // a cost driven below 0 by its nodes is free; it never pays mana out past the maximum
+        CurrentMana = Math.Max(0, CurrentMana - Math.Max(0, n));
         HolderPlayerStats.SharedHolderPlayerStats?.RefreshUI(true);
         if (CurrentMana == 0) BattleLink.UnlockAchievement("LVM_That_Goes_Fast");
     }
