@@ -137,6 +137,12 @@ internal sealed class BackendFont : IDisposable
         return matched != null && matched != regularPath && File.Exists(matched) && IsTrueType(matched) ? matched : null;
     }
 
+    /// <summary>The regular face's file (DejaVu Sans where present), or null.</summary>
+    public static string? FindRegular() => FindFontFile(RegularCandidates, "DejaVu Sans");
+
+    /// <summary>The bold face next to a regular one, or null.</summary>
+    public static string? FindBoldOf(string regularPath) => FindBold(regularPath);
+
     private static bool IsTrueType(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 

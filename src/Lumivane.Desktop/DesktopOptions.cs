@@ -17,6 +17,15 @@ internal sealed class DesktopOptions
     /// <summary>Draw the renderer's showcase in place of the game.</summary>
     public bool Demo;
 
+    /// <summary>Draw the host scene showcase through the window backend.</summary>
+    public bool SceneDemo;
+
+    /// <summary>Time frames of a loaded host scene (2,000 sprites, 3,000 glyphs, 200 particles).</summary>
+    public bool BenchScene;
+
+    /// <summary>Window size to use in place of the default, for checking other sizes.</summary>
+    public (int Width, int Height)? WindowSize;
+
     /// <summary>Show this area ("title", "tavern", "battle", "ending") after the first frame.</summary>
     public string? Area;
 
@@ -26,13 +35,17 @@ internal sealed class DesktopOptions
     public bool ShowHelp;
 
     public const string Usage =
-        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo] [--area NAME] [--battle N]\n" +
+        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo] [--scene-demo] [--bench-scene]\n" +
+        "                        [--window WxH] [--area NAME] [--battle N]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
         "  --demo             draw the renderer's showcase (atlas, materials, text)\n" +
+        "  --scene-demo       draw a host scene: camera, sprites, particles, canvas with panels, bars, mask, rich text\n" +
+        "  --bench-scene      time 300 frames (or --frames N) of 2,000 sprites, 3,000 glyphs and 200 particles\n" +
+        "  --window WxH       open the window at this size\n" +
         "  --area NAME        show an area after the first frame: title, tavern, battle or ending\n" +
-        "  --battle N         start a battle for dungeon N (0-16) after the first frame";
+        "  --battle N         start a battle for dungeon N (0-16) once the game has loaded";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets the reason.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -88,6 +101,22 @@ internal sealed class DesktopOptions
                     options.Battle = dungeon;
                     i++;
                     break;
+                case "--window":
+                    if (i + 1 >= args.Length || !TryParseSize(args[i + 1], out int ww, out int wh))
+                    {
+                        error = "--window needs a size such as 1600x900";
+                        return null;
+                    }
+
+                    options.WindowSize = (ww, wh);
+                    i++;
+                    break;
+                case "--scene-demo":
+                    options.SceneDemo = true;
+                    break;
+                case "--bench-scene":
+                    options.BenchScene = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;
@@ -110,13 +139,29 @@ internal sealed class DesktopOptions
             return null;
         }
 
-        if (options.Headless && options.Demo)
+        if (options.Headless && (options.Demo || options.SceneDemo || options.BenchScene))
         {
-            error = "--demo needs a window; it cannot be combined with --headless";
+            error = "--demo, --scene-demo and --bench-scene need a window; they cannot be combined with --headless";
+            return null;
+        }
+
+        if ((options.Demo ? 1 : 0) + (options.SceneDemo ? 1 : 0) + (options.BenchScene ? 1 : 0) > 1)
+        {
+            error = "choose one of --demo, --scene-demo and --bench-scene";
             return null;
         }
 
         return options;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x');
+        return x > 0 &&
+               int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width >= 320 && height >= 180 && width <= 8192 && height <= 8192;
     }
 
     private static bool IsAreaName(string name) =>

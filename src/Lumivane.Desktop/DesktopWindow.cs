@@ -10,6 +10,9 @@ internal static class DesktopWindow
     public const int DefaultHeight = 720;
     public const string Title = "Lumivane";
 
+    /// <summary>Size to open at in place of the default (from the command line).</summary>
+    public static (int Width, int Height)? RequestedSize { get; set; }
+
     /// <summary>
     /// Opens the resizable window. Returns null on success, else the reason (the caller prints it
     /// as "no display: ..."). Checks the display first: without one the window library fails hard.
@@ -24,7 +27,8 @@ internal static class DesktopWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        (int width, int height) = RequestedSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             return "the window could not be created on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY");

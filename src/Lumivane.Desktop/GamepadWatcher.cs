@@ -1,5 +1,8 @@
+using System.Numerics;
+using Lumivane.Host;
 using Raylib_cs;
-using Log = Lumivane.Host.Log;
+using HostButton = Lumivane.Host.GamepadButton;
+using RlButton = Raylib_cs.GamepadButton;
 
 namespace Lumivane.Desktop;
 
@@ -16,6 +19,25 @@ internal sealed class GamepadWatcher
     private readonly bool[] _connectedNow = new bool[MaxPads];
     private readonly bool[] _disconnectedNow = new bool[MaxPads];
     private readonly string[] _names = new string[MaxPads];
+
+    // Buttons by position: the window library's face names map onto the host's compass names.
+    private static readonly (HostButton Host, RlButton Window)[] ButtonMap =
+    {
+        (HostButton.South, RlButton.RightFaceDown),
+        (HostButton.East, RlButton.RightFaceRight),
+        (HostButton.West, RlButton.RightFaceLeft),
+        (HostButton.North, RlButton.RightFaceUp),
+        (HostButton.DPadUp, RlButton.LeftFaceUp),
+        (HostButton.DPadRight, RlButton.LeftFaceRight),
+        (HostButton.DPadDown, RlButton.LeftFaceDown),
+        (HostButton.DPadLeft, RlButton.LeftFaceLeft),
+        (HostButton.LeftShoulder, RlButton.LeftTrigger1),
+        (HostButton.RightShoulder, RlButton.RightTrigger1),
+        (HostButton.Select, RlButton.MiddleLeft),
+        (HostButton.Start, RlButton.MiddleRight),
+        (HostButton.LeftStickPress, RlButton.LeftThumb),
+        (HostButton.RightStickPress, RlButton.RightThumb),
+    };
 
     public GamepadWatcher()
     {
@@ -76,11 +98,44 @@ internal sealed class GamepadWatcher
         ChangedThisFrame = changed;
     }
 
-    public bool IsButtonDown(int pad, GamepadButton button) => IsConnected(pad) && Raylib.IsGamepadButtonDown(pad, button);
+    /// <summary>
+    /// Writes the pads into the host's input after <see cref="Poll"/>: connection and name, buttons,
+    /// sticks (y up) and triggers (0 released .. 1 pressed). Slots beyond the host's stay untouched.
+    /// </summary>
+    public void Write(InputState input)
+    {
+        int n = Math.Min(MaxPads, InputState.MaxGamepads);
+        for (int i = 0; i < n; i++)
+        {
+            GamepadState pad = input.Gamepad(i);
+            if (!_connected[i])
+            {
+                if (pad.Connected)
+                {
+                    pad.SetConnected(false);
+                }
 
-    public bool IsButtonPressed(int pad, GamepadButton button) => IsConnected(pad) && Raylib.IsGamepadButtonPressed(pad, button);
+                continue;
+            }
 
-    public bool IsButtonReleased(int pad, GamepadButton button) => IsConnected(pad) && Raylib.IsGamepadButtonReleased(pad, button);
+            pad.SetConnected(true, _connectedNow[i] || pad.Name.Length == 0 ? _names[i] : null);
+            foreach ((HostButton host, RlButton window) in ButtonMap)
+            {
+                pad.SetButton(host, Raylib.IsGamepadButtonDown(i, window));
+            }
+
+            pad.SetStick(GamepadStick.Left, new Vector2(Axis(i, GamepadAxis.LeftX), -Axis(i, GamepadAxis.LeftY)));
+            pad.SetStick(GamepadStick.Right, new Vector2(Axis(i, GamepadAxis.RightX), -Axis(i, GamepadAxis.RightY)));
+            pad.SetTrigger(GamepadTrigger.Left, (Axis(i, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+            pad.SetTrigger(GamepadTrigger.Right, (Axis(i, GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        }
+    }
+
+    public bool IsButtonDown(int pad, RlButton button) => IsConnected(pad) && Raylib.IsGamepadButtonDown(pad, button);
+
+    public bool IsButtonPressed(int pad, RlButton button) => IsConnected(pad) && Raylib.IsGamepadButtonPressed(pad, button);
+
+    public bool IsButtonReleased(int pad, RlButton button) => IsConnected(pad) && Raylib.IsGamepadButtonReleased(pad, button);
 
     /// <summary>Axis position in -1..1 (triggers: -1 released .. 1 fully pressed); 0 for a missing pad.</summary>
     public float Axis(int pad, GamepadAxis axis) => IsConnected(pad) ? Raylib.GetGamepadAxisMovement(pad, axis) : 0f;

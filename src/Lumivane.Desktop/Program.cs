@@ -32,9 +32,15 @@ public static class Program
             return 0;
         }
 
+        DesktopWindow.RequestedSize = options.WindowSize;
         if (options.Demo)
         {
             return DemoScene.Run(options);
+        }
+
+        if (options.SceneDemo || options.BenchScene)
+        {
+            return SceneDemo.Run(options, options.BenchScene);
         }
 
         return options.Headless ? RunHeadless(options) : RunWindow(options);

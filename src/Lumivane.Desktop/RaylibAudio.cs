@@ -30,6 +30,10 @@ internal sealed class RaylibAudio : IDisposable
         public bool HasAlias;
         public bool Loop;
         public bool Started;
+        public bool Paused;
+
+        /// <summary>Held by one owner (a device voice) until released; the shared pool skips it.</summary>
+        public bool Reserved;
         public int Generation;
     }
 
@@ -121,6 +125,7 @@ internal sealed class RaylibAudio : IDisposable
         Voice voice = _voices[slot];
         voice.Loop = loop;
         voice.Started = true;
+        voice.Paused = false;
         if (IsReady && voice.HasAlias)
         {
             Raylib.SetSoundVolume(voice.Alias, Math.Clamp(volume, 0f, 1f));
@@ -136,7 +141,7 @@ internal sealed class RaylibAudio : IDisposable
         for (int i = 0; i < _voices.Count; i++)
         {
             Voice v = _voices[i];
-            if (v.Clip == clip && !v.Loop && !(v.Started && IsVoiceSounding(v)))
+            if (v.Clip == clip && !v.Reserved && !v.Loop && !v.Paused && !(v.Started && IsVoiceSounding(v)))
             {
                 v.Generation = (v.Generation + 1) & 0x7FFF;
                 return i;
@@ -177,7 +182,7 @@ internal sealed class RaylibAudio : IDisposable
     public bool IsPlaying(int handle)
     {
         Voice? v = Resolve(handle);
-        return v != null && v.Started && (v.Loop || IsVoiceSounding(v));
+        return v != null && v.Started && !v.Paused && (v.Loop || IsVoiceSounding(v));
     }
 
     public void Stop(int handle)
@@ -189,10 +194,110 @@ internal sealed class RaylibAudio : IDisposable
         }
 
         v.Started = false;
-        v.Loop = false;
+        v.Paused = false;
+        if (!v.Reserved)
+        {
+            v.Loop = false;
+        }
+
         if (IsReady && v.HasAlias)
         {
             Raylib.StopSound(v.Alias);
+        }
+    }
+
+    /// <summary>
+    /// A voice of <paramref name="clip"/> kept for one owner until <see cref="Release"/>: started,
+    /// paused and resumed through its handle, never taken by <see cref="Play"/>. -1 for an unknown clip.
+    /// </summary>
+    public int Reserve(int clip)
+    {
+        if (clip < 0 || clip >= _clips.Count || _clips[clip].Frames == 0)
+        {
+            return -1;
+        }
+
+        int slot = FindFreeVoice(clip);
+        Voice voice = _voices[slot];
+        voice.Reserved = true;
+        voice.Started = false;
+        voice.Paused = false;
+        voice.Loop = false;
+        return slot | (voice.Generation << 16);
+    }
+
+    /// <summary>Stops a reserved voice and gives it back to the pool; the handle is dead afterwards.</summary>
+    public void Release(int handle)
+    {
+        Voice? v = Resolve(handle);
+        if (v == null || !v.Reserved)
+        {
+            return;
+        }
+
+        Stop(handle);
+        v.Reserved = false;
+        v.Loop = false;
+        v.Generation = (v.Generation + 1) & 0x7FFF;
+    }
+
+    /// <summary>Starts a reserved voice from its beginning.</summary>
+    public void Start(int handle, float volume, float pitch)
+    {
+        Voice? v = Resolve(handle);
+        if (v == null)
+        {
+            return;
+        }
+
+        v.Started = true;
+        v.Paused = false;
+        if (IsReady && v.HasAlias)
+        {
+            Raylib.StopSound(v.Alias);
+            Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
+            Raylib.SetSoundPitch(v.Alias, pitch > 0.01f ? pitch : 0.01f);
+            Raylib.PlaySound(v.Alias);
+        }
+    }
+
+    public void Pause(int handle)
+    {
+        Voice? v = Resolve(handle);
+        if (v == null || !v.Started || v.Paused)
+        {
+            return;
+        }
+
+        v.Paused = true;
+        if (IsReady && v.HasAlias)
+        {
+            Raylib.PauseSound(v.Alias);
+        }
+    }
+
+    public void Resume(int handle)
+    {
+        Voice? v = Resolve(handle);
+        if (v == null || !v.Paused)
+        {
+            return;
+        }
+
+        v.Paused = false;
+        if (IsReady && v.HasAlias)
+        {
+            Raylib.ResumeSound(v.Alias);
+        }
+    }
+
+    /// <summary>Whether the voice starts again by itself when it runs out.</summary>
+    public void SetLoop(int handle, bool loop)
+    {
+        Voice? v = Resolve(handle);
+        if (v != null)
+        {
+            v.Loop = loop;
         }
     }
 
@@ -279,7 +384,7 @@ internal sealed class RaylibAudio : IDisposable
         for (int i = 0; i < _voices.Count; i++)
         {
             Voice v = _voices[i];
-            if (v.Loop && v.Started && v.HasAlias && !Raylib.IsSoundPlaying(v.Alias))
+            if (v.Loop && v.Started && !v.Paused && v.HasAlias && !Raylib.IsSoundPlaying(v.Alias))
             {
                 Raylib.PlaySound(v.Alias);
             }

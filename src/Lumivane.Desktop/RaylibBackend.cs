@@ -1,28 +1,34 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Lumivane.Host;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using Camera2D = Lumivane.Host.Camera2D;
 
 namespace Lumivane.Desktop;
 
 /// <summary>
-/// The window backend: reads keyboard and mouse each frame, applies the application settings,
-/// draws the frame and owns the sound device, the text font and the material shaders. The window itself is opened by
-/// <see cref="DesktopWindow"/> before the host exists, so a missing display is caught early.
+/// The window backend: reads keyboard, mouse and gamepads into the host's input each frame, draws
+/// the host's render list from one scene atlas (then the frame's immediate draw commands on top),
+/// gives the host the real screen size and glyph measures, and plays the host's audio through the
+/// sound device (silent without one). The window itself is opened by <see cref="DesktopWindow"/>
+/// before the host exists, so a missing display is caught early.
 /// </summary>
-internal sealed class RaylibBackend : IBackend
+internal sealed class RaylibBackend : IBackend, IDrawnBackend
 {
-    private static readonly RlColor BackgroundTop = new(22, 24, 42, 255);
-    private static readonly RlColor BackgroundBottom = new(48, 32, 60, 255);
-
-    /// <summary>Half the view height in world units, until the host has cameras of its own.</summary>
+    /// <summary>Half the view height in world units for immediate world commands when no camera is active.</summary>
     private const float DefaultOrthographicSize = 5f;
 
     private readonly RaylibInput _input = new();
     private readonly GamepadWatcher _pads = new();
+    private GameHost? _host;
     private RaylibAudio? _audio;
-    private BackendFont? _font;
+    private RaylibAudioDevice? _device;
+    private SceneFont? _font;
     private MaterialShaders? _materials;
+    private SceneAtlas? _atlas;
+    private SceneRenderer? _renderer;
     private string? _capturePath;
     private bool _started;
     private bool _shutDown;
@@ -30,6 +36,8 @@ internal sealed class RaylibBackend : IBackend
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
     private int _appliedResolution;
+    private bool _cursorVisible = true;
+    private CursorLockMode _cursorLock;
 
     public string Name => "Desktop";
 
@@ -42,15 +50,39 @@ internal sealed class RaylibBackend : IBackend
     /// <summary>Real duration of the last frame in seconds.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
+    /// <summary>Milliseconds the last frame spent handing the render list to the GPU (the quads, before the flush).</summary>
+    public double LastSubmitMs { get; private set; }
+
+    /// <summary>Milliseconds the last Present took in all: submit, flush, swap and the frame-rate wait.</summary>
+    public double LastPresentMs { get; private set; }
+
+    /// <summary>No frame-rate cap and no vertical sync, whatever the game asks (frame-time measurements).</summary>
+    public bool Uncapped { get; set; }
+
     public RaylibAudio? Audio => _audio;
 
-    /// <summary>The text font and its glyph measures, loaded at start (null before).</summary>
-    public BackendFont? Font => _font;
+    /// <summary>The host's sound output, when a sound device is open.</summary>
+    public RaylibAudioDevice? AudioDevice => _device;
+
+    /// <summary>The scene font (glyph measures and bitmaps), loaded at start.</summary>
+    public SceneFont? Font => _font;
+
+    /// <summary>The scene atlas, built at the first frame drawn.</summary>
+    public SceneAtlas? Atlas => _atlas;
+
+    /// <summary>The render-list drawer, made with the atlas.</summary>
+    public SceneRenderer? Renderer => _renderer;
 
     /// <summary>The sprite material shaders, loaded at start (null before).</summary>
     public MaterialShaders? Materials => _materials;
 
     public GamepadWatcher Gamepads => _pads;
+
+    public int ScreenWidth => _started && !_shutDown ? Raylib.GetScreenWidth() : 0;
+
+    public int ScreenHeight => _started && !_shutDown ? Raylib.GetScreenHeight() : 0;
+
+    public IFontMetrics Fonts => (IFontMetrics?)_font ?? FixedWidthFontMetrics.Instance;
 
     /// <summary>Only the window's close button (never Escape) asks to close.</summary>
     public bool CloseRequested => _started && !_shutDown && Raylib.WindowShouldClose();
@@ -71,8 +103,15 @@ internal sealed class RaylibBackend : IBackend
             }
         }
 
+        _host = host;
         _audio = RaylibAudio.Open();
-        _font = BackendFont.Load();
+        if (_audio.IsReady)
+        {
+            _device = new RaylibAudioDevice(_audio);
+            host.Audio.Device = _device;
+        }
+
+        _font = SceneFont.Load();
         _materials = MaterialShaders.Load();
         _started = true;
         ApplySettings(host.App);
@@ -83,7 +122,9 @@ internal sealed class RaylibBackend : IBackend
     {
         // The window library polled its events at the end of the last frame (inside EndDrawing).
         _pads.Poll();
+        _pads.Write(input);
         _input.Read(input);
+        ApplyCursor(input);
     }
 
     public void Present(GameHost host)
@@ -93,10 +134,22 @@ internal sealed class RaylibBackend : IBackend
             return;
         }
 
+        long start = Stopwatch.GetTimestamp();
         ApplySettings(host.App);
-        _audio?.Update();
+        if (_device == null || !ReferenceEquals(host.Audio.Device, _device))
+        {
+            // Nobody else refills the music stream then.
+            _audio?.Update();
+        }
+
+        EnsureRenderer(host);
+        RenderList list = host.RenderList;
         Raylib.BeginDrawing();
-        DrawFrame(host);
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        long submit = Stopwatch.GetTimestamp();
+        _renderer!.Draw(list);
+        LastSubmitMs = Stopwatch.GetElapsedTime(submit).TotalMilliseconds;
+        DrawCommands(host);
         if (_capturePath != null)
         {
             DesktopWindow.CaptureScreen(_capturePath);
@@ -105,19 +158,42 @@ internal sealed class RaylibBackend : IBackend
         }
 
         Raylib.EndDrawing();
+        LastPresentMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>Everything the window shows; drawing the same host state twice gives the same picture.</summary>
-    private static void DrawFrame(GameHost host)
+    // The atlas waits for the first frame: the game sets its content provider after the backend starts.
+    private void EnsureRenderer(GameHost host)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(BackgroundTop);
-        Raylib.DrawRectangleGradientV(0, 0, w, h, BackgroundTop, BackgroundBottom);
+        if (_renderer != null)
+        {
+            return;
+        }
 
-        // World units map through a default view centred on the origin, y up.
-        float unit = h / (2f * DefaultOrthographicSize);
-        var centre = new Vector2(w * 0.5f, h * 0.5f);
+        var clock = Stopwatch.StartNew();
+        IEnumerable<Sprite> sprites = host.Content?.AllSprites() ?? Array.Empty<Sprite>();
+        SceneFont font = _font!;
+        var glyphRegions = new int[font.Blocks.Count];
+        _atlas = SceneAtlas.Build(sprites, font.Blocks, glyphRegions);
+        font.BindRegions(glyphRegions);
+        _renderer = new SceneRenderer(_atlas, font, _materials!);
+        Log.Info("renderer: atlas " + _atlas.Describe() + ", " + _atlas.RegionCount.ToString(CultureInfo.InvariantCulture) +
+                 " images, font " + font.Describe() + ", in " +
+                 clock.Elapsed.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms");
+    }
+
+    /// <summary>The frame's immediate commands (debug lines and boxes), over the scene.</summary>
+    private static void DrawCommands(GameHost host)
+    {
         ReadOnlySpan<DrawCommand> commands = host.Draw.Commands;
+        if (commands.Length == 0)
+        {
+            return;
+        }
+
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Camera2D? camera = Camera2D.Active;
+        float unit = camera != null ? 1f / camera.UnitsPerPixel : h / (2f * DefaultOrthographicSize);
+        var centre = new Vector2(w * 0.5f, h * 0.5f);
         for (int i = 0; i < commands.Length; i++)
         {
             DrawCommand c = commands[i];
@@ -129,8 +205,8 @@ internal sealed class RaylibBackend : IBackend
             {
                 case DrawCommandKind.Line:
                 {
-                    Vector2 from = world ? WorldToScreen(c.A, centre, unit) : c.A;
-                    Vector2 to = world ? WorldToScreen(c.B, centre, unit) : c.B;
+                    Vector2 from = world ? WorldToScreen(camera, c.A, centre, unit) : c.A;
+                    Vector2 to = world ? WorldToScreen(camera, c.B, centre, unit) : c.B;
                     Raylib.DrawLineEx(from, to, thickness, color);
                     break;
                 }
@@ -138,7 +214,7 @@ internal sealed class RaylibBackend : IBackend
                 case DrawCommandKind.RectOutline:
                 {
                     // World rectangles start at their bottom-left corner; the screen's at the top-left.
-                    Vector2 topLeft = world ? WorldToScreen(c.A + new Vector2(0f, c.B.Y), centre, unit) : c.A;
+                    Vector2 topLeft = world ? WorldToScreen(camera, c.A + new Vector2(0f, c.B.Y), centre, unit) : c.A;
                     var rect = new Rectangle(topLeft.X, topLeft.Y, c.B.X * scale, c.B.Y * scale);
                     if (c.Kind == DrawCommandKind.FilledRect)
                     {
@@ -155,21 +231,53 @@ internal sealed class RaylibBackend : IBackend
         }
     }
 
-    private static Vector2 WorldToScreen(Vector2 p, Vector2 centre, float unit) =>
-        new(centre.X + p.X * unit, centre.Y - p.Y * unit);
+    private static Vector2 WorldToScreen(Camera2D? camera, Vector2 p, Vector2 centre, float unit) =>
+        camera != null ? camera.WorldToScreen(new Vector3(p, 0f)) : new(centre.X + p.X * unit, centre.Y - p.Y * unit);
 
     internal static RlColor ToRaylib(Lumivane.Host.Color c) =>
         new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    // The game shows, hides and holds the pointer through the input state.
+    private void ApplyCursor(InputState input)
+    {
+        if (input.CursorLock != _cursorLock)
+        {
+            _cursorLock = input.CursorLock;
+            if (_cursorLock == CursorLockMode.Locked)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+                _cursorVisible = true;
+            }
+        }
+
+        if (_cursorLock != CursorLockMode.Locked && input.CursorVisible != _cursorVisible)
+        {
+            _cursorVisible = input.CursorVisible;
+            if (_cursorVisible)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
+    }
+
     /// <summary>Applies what the game changed in the application settings since the last frame.</summary>
     private void ApplySettings(AppState app)
     {
-        if (app.VSyncCount != _appliedVSync)
+        int vsync = Uncapped ? 0 : app.VSyncCount;
+        if (vsync != _appliedVSync)
         {
-            _appliedVSync = app.VSyncCount;
-            if (app.VSyncCount > 0)
+            _appliedVSync = vsync;
+            if (vsync > 0)
             {
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
             }
@@ -179,12 +287,13 @@ internal sealed class RaylibBackend : IBackend
             }
         }
 
-        if (app.TargetFrameRate != _appliedFrameRate)
+        int rate = Uncapped ? int.MaxValue : app.TargetFrameRate;
+        if (rate != _appliedFrameRate)
         {
-            _appliedFrameRate = app.TargetFrameRate;
+            _appliedFrameRate = rate;
 
             // "No cap" still waits for the display's refresh, so a window without vsync does not spin a core.
-            int fps = app.TargetFrameRate > 0 ? app.TargetFrameRate : RefreshRate();
+            int fps = Uncapped ? 0 : app.TargetFrameRate > 0 ? app.TargetFrameRate : RefreshRate();
             Raylib.SetTargetFPS(fps);
         }
 
@@ -241,11 +350,20 @@ internal sealed class RaylibBackend : IBackend
 
         _shutDown = true;
 
+        // Sources fall back to the silent device before the sound device closes.
+        if (_host != null && _device != null && ReferenceEquals(_host.Audio.Device, _device))
+        {
+            _host.Audio.Device = null!;
+        }
+
+        _device = null;
+
         // Graphics resources go while the window's context still exists.
+        _renderer = null;
+        _atlas?.Dispose();
+        _atlas = null;
         _materials?.Dispose();
         _materials = null;
-        _font?.Dispose();
-        _font = null;
         _audio?.Dispose();
         _audio = null;
         DesktopWindow.Close();

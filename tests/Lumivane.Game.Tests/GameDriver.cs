@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumivane.Game;
 using Lumivane.Host;
 
@@ -50,6 +51,38 @@ public sealed class GameDriver : IDisposable
     public bool RunUntil(Func<bool> condition, int maxFrames = 100000) => Driver.RunUntil(condition, maxFrames);
 
     public SceneObject? Find(string name) => SceneObject.FindAnywhere(name);
+
+    public ScriptedInput Input => Driver.Input;
+
+    /// <summary>Presses a key for one frame, steps it and the frame of its release (so the same key can be pressed again).</summary>
+    public void PressKey(Key key)
+    {
+        Input.Press(key);
+        Step(2);
+    }
+
+    /// <summary>A left tap at a screen point (pixels, y down): pressed one frame, released the next.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Input.MouseMove(screen).MouseDown();
+        Step();
+        Input.MouseUp();
+        Step();
+    }
+
+    /// <summary>Screen point of a UI element's pivot, through its root canvas.</summary>
+    public static Vector2 ScreenOfUI(SceneObject element)
+    {
+        Canvas? canvas = element.GetComponentInParent<Canvas>()?.RootCanvas;
+        return canvas == null ? Vector2.Zero : canvas.WorldToScreen(element.Position);
+    }
+
+    /// <summary>Screen point of a world object through the active camera.</summary>
+    public static Vector2 ScreenOfWorld(SceneObject obj) => Camera2D.Active?.WorldToScreen(obj.Position) ?? Vector2.Zero;
+
+    public void TapUI(SceneObject element) => Tap(ScreenOfUI(element));
+
+    public void TapWorld(SceneObject obj) => Tap(ScreenOfWorld(obj));
 
     public string SlotPath(int slot) => Path.Combine(Folder, "data", "Lumivane_" + slot);
 

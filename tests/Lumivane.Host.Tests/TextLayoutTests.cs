@@ -30,6 +30,22 @@ public class TextLayoutTests
         return s.ToString();
     }
 
+    [Fact]
+    public void MixedSizesOnALineShareTheBaseline()
+    {
+        using var d = new HostDriver(_ => { });
+        // Size 20 cells are 24 high, size 40 cells 48: the small ones are raised by a quarter of the difference.
+        var t = Label("a<size=40>B</size>c", width: 0);
+        var chars = t.TextInfo.CharacterInfo;
+        float Baseline(int i) => chars[i].BottomLeft.Y + (chars[i].TopRight.Y - chars[i].BottomLeft.Y) * UIText.BaselineFraction;
+        Assert.Equal(Baseline(1), Baseline(0), 3);
+        Assert.Equal(Baseline(1), Baseline(2), 3);
+        Assert.Equal(6f, chars[0].BottomLeft.Y - chars[1].BottomLeft.Y, 3);
+        // The shown vertices follow the cells.
+        var mesh = t.TextInfo.MeshInfo[0];
+        Assert.Equal(chars[0].BottomLeft.Y, mesh.Vertices[chars[0].VertexIndex].Y, 3);
+    }
+
     [Theory]
     [InlineData("hello world foo", 100f, true, "hello |world foo")]
     [InlineData("hello world foo", 0f, true, "hello world foo")]

@@ -489,9 +489,8 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     /// <summary>Casts the spell selected in the spell bar on the selected ally.</summary>
     public void CastSelectedSpellJoystick()
     {
-        // The spell bar and the healer's cast queue plug in here: read the selected slot
-        // (HolderPlayerStats.SelectedPrefabSpellChoice), refuse a disabled one with the healer's
-        // "Spell is disabled" bubble, else PrefabHeroOrvo.StartCastingSpell(spell, selected bar's unit).
+        PrefabUnit? unit = SelectedPrefabHPUnit?.ThisPrefabUnit;
+        if (unit != null) HolderPlayerStats.SharedHolderPlayerStats?.CastSelectedSpellOnUnit(unit);
     }
 
     #endregion
@@ -520,10 +519,9 @@ public sealed class EngineBattle : Behaviour, IBattleLink
 
     void IBattleLink.AddLootSkillPoint(int points) => LootSkillPoint = LootSkillPoint + points;
 
-    // Angel Form's numbers belong to the spell; until it is in the roster the defaults answer.
-    float IBattleLink.GetAngelFormCooldownFasten() => PartyBuffList.DefaultAngelFormPercent;
+    float IBattleLink.GetAngelFormCooldownFasten() => AngelForm.GetAngelFormCooldownFasten();
 
-    float IBattleLink.GetAngelFormHealingAmplify() => PartyBuffList.DefaultAngelFormPercent;
+    float IBattleLink.GetAngelFormHealingAmplify() => AngelForm.GetAngelFormHealingAmplify();
 
     void IBattleLink.OnAngelFormRemoved() => HealerAngelFormEnded();
 
@@ -532,18 +530,18 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     #region Calls into the healer, the results popup, the tutorial and the typewriter
 
     // The healer's battle preparation: full mana and the starting party buffs (PrefabHeroOrvo.PrepareBattle).
-    private void HealerPrepareBattle()
-    {
-    }
+    private static void HealerPrepareBattle() => PrefabHeroOrvo.SharedPrefabHeroOrvo?.PrepareBattle();
 
     // The healer's stage-entry effects (PrefabHeroOrvo.EnterNextStage).
-    private void HealerEnterNextStage()
-    {
-    }
+    private static void HealerEnterNextStage() => PrefabHeroOrvo.SharedPrefabHeroOrvo?.EnterNextStage();
 
     // Angel Form ran out: its particle at the healer and his normal sprites (PrefabHeroOrvo.RefreshOrvoAnimation).
-    private void HealerAngelFormEnded()
+    private static void HealerAngelFormEnded()
     {
+        PrefabHeroOrvo? healer = PrefabHeroOrvo.SharedPrefabHeroOrvo;
+        if (healer == null) return;
+        ParticleManager.Create("ParticleAngelForm", healer.GetPositionForNumber());
+        healer.RefreshOrvoAnimation();
     }
 
     // The results popup after the win's slow motion (PopupGameOver.ShowPopup).

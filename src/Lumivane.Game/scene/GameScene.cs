@@ -75,6 +75,7 @@ public static class GameScene
         cameraManager.CameraEnding = BuildArea(areas, "Ending", EndingX, Misc.GetColor(10, 10, 16, 255), "UI/SceneEnding", out var ending);
         cameraManager.EngineEndingObject = ending;
         PartySceneBuilder.Build(battle);
+        HealerSceneBuilder.Build(areas, battle);
 
         areas.Add(BuildOverlay());
 

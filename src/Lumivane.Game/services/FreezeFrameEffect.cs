@@ -11,6 +11,10 @@ public sealed class FreezeFrameEffect : Behaviour
     // Run once when the slow motion ends, then cleared.
     public Action? FuncFeedback;
 
+    // Which of the two clock routines is running: deactivating the object ends it mid-way.
+    private bool slowing;
+    private bool freezing;
+
     protected override void Awake()
     {
         SharedFreezeFrameEffect = this;
@@ -35,6 +39,7 @@ public sealed class FreezeFrameEffect : Behaviour
     private IEnumerator SlowMo(float start, float returnDuration)
     {
         Log.Info("Starting Slow-Mo");
+        slowing = true;
         GameTime.Scale = start;
         float timer = 0f;
         while (timer < returnDuration)
@@ -44,6 +49,7 @@ public sealed class FreezeFrameEffect : Behaviour
             GameTime.Scale = start + (1f - start) * Math.Clamp(u * u * u, 0f, 1f);
             yield return null;
         }
+        slowing = false;
         GameTime.Scale = 1f;
         Log.Info("Slow-Mo Ended");
         var feedback = FuncFeedback;
@@ -60,8 +66,27 @@ public sealed class FreezeFrameEffect : Behaviour
 
     private IEnumerator FreezeFor(float duration)
     {
+        freezing = true;
         GameTime.Scale = 0f;
         yield return new WaitRealSeconds(duration);
+        freezing = false;
+        GameTime.Scale = 1f;
+    }
+
+    // The routine ends with the object (the battle area hidden mid-way): give the clock back, or the
+    // whole game would stay slowed and every later slow motion would be refused. The callback belongs
+    // to the battle that was left, so it is dropped rather than run.
+    protected override void OnDisable()
+    {
+        if (!slowing && !freezing) return;
+        StopAllRoutines(); // a disabled behaviour on an active object keeps its routines
+        if (slowing)
+        {
+            Log.Info("Slow-Mo Ended");
+            FuncFeedback = null;
+        }
+        slowing = false;
+        freezing = false;
         GameTime.Scale = 1f;
     }
 }

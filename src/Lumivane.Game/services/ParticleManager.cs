@@ -77,7 +77,8 @@ public sealed class ParticleManager : Behaviour
             var request = preloadQueue.Dequeue();
             for (int i = 0; i < request.count; i++)
             {
-                InstantiatePooled(request.name);
+                // A missing template makes nothing and so costs nothing of the frame's budget.
+                if (InstantiatePooled(request.name) == null) continue;
                 made++;
                 if (made >= MAX_PRELOADS_PER_FRAME)
                 {

@@ -12,6 +12,12 @@ public sealed class UIText : Graphic
 {
     private const float UnderlineThickness = 0.07f;
 
+    /// <summary>
+    /// Height of the baseline above the bottom of a glyph cell, as a share of the cell's height. Characters of several
+    /// sizes on one line are placed so their baselines meet, and backends draw each glyph on this line of its cell.
+    /// </summary>
+    public const float BaselineFraction = 0.25f;
+
     private string text = string.Empty;
     private float fontSize = 36f;
     private bool bold;
@@ -221,7 +227,8 @@ public sealed class UIText : Graphic
             {
                 float t = UnderlineThickness * c.PointSize;
                 Vector3 bl = verts[v], br = verts[v + 3], tl = verts[v + 1];
-                float y = c.Underline ? bl.Y : (bl.Y + tl.Y) * 0.5f;
+                // Underline just under the baseline (above the cell's bottom), strike through the middle of the cell.
+                float y = c.Underline ? bl.Y + (tl.Y - bl.Y) * BaselineFraction * 0.45f : (bl.Y + tl.Y) * 0.5f;
                 b.UiQuad(null, Material, cols[v], global::Lumivane.Host.Rect.MinMax(bl.X, y, br.X, y + t), new Rect(0f, 0f, 1f, 1f));
             }
         }
@@ -281,9 +288,12 @@ public sealed class UIText : Graphic
             {
                 ref CharInfo c = ref chars[i];
                 c.LineIndex = l;
-                c.Origin = new Vector2(x, bottom);
+                // A smaller character's cell is raised so its baseline meets the line's.
+                float cellHeight = fonts.LineHeight(c.PointSize);
+                float cellBottom = cellHeight < lh ? bottom + (lh - cellHeight) * BaselineFraction : bottom;
+                c.Origin = new Vector2(x, cellBottom);
                 c.BottomLeft = c.Origin;
-                c.TopRight = new Vector2(x + c.Advance, bottom + fonts.LineHeight(c.PointSize));
+                c.TopRight = new Vector2(x + c.Advance, cellBottom + cellHeight);
                 c.Color = CharColor(i);
                 if (c.IsVisible)
                 {

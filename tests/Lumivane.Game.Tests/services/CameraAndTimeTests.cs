@@ -148,4 +148,27 @@ public class CameraAndTimeTests : IDisposable
         Assert.Equal(1f, GameTime.Scale);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void HidingTheBattleMidSlowMotionGivesTheClockBack()
+    {
+        int calls = 0;
+        freeze.SlowMoAfterKillingBoss(0.02f, 2.4f, () => calls++);
+        driver.RunSeconds(0.5f);
+        freeze.Obj.SetActive(false);
+        Assert.Equal(1f, GameTime.Scale);
+        driver.RunSeconds(3f);
+        Assert.Equal((1f, 0), (GameTime.Scale, calls));
+
+        freeze.Obj.SetActive(true);
+        freeze.SlowMoAfterKillingBoss(0.02f, 1f, () => calls++);
+        Assert.False(Log.Contains("Already Slow Mo"));
+        driver.RunSeconds(1.2f);
+        Assert.Equal((1f, 1), (GameTime.Scale, calls));
+
+        freeze.Freeze(5f);
+        Assert.Equal(0f, GameTime.Scale);
+        freeze.Obj.SetActive(false);
+        Assert.Equal(1f, GameTime.Scale);
+    }
 }

@@ -55,7 +55,8 @@ public class ParticleManagerTests : IDisposable
     [Fact]
     public void PreloadStartsAfterOneSecondAndMakesAtMostFiftyPerFrame()
     {
-        ParticleManager.sharedParticleManager!.EnqueuePreload("ParticleHealing", 70);
+        ParticleManager.sharedParticleManager!.EnqueuePreload("ParticleNoSuchThing", 30); // adds nothing, costs nothing
+        ParticleManager.sharedParticleManager.EnqueuePreload("ParticleHealing", 70);
         driver.RunSeconds(0.9f);
         Assert.Empty(ParticleManager.ParticlePool);
 

@@ -124,4 +124,36 @@ public class SoundManagerTests : IDisposable
         Assert.NotNull(SoundManager.playMusic("Music/BattleLoop"));
         Assert.Equal("Music/BattleLoop", Sm.arrayAudioSource[0].Clip!.Name);
     }
+
+    [Fact]
+    public void LooperRestartsAtOnce_StopLetsTheVariantEnd_MissingVariantsWarn()
+    {
+        content.AddClip("SFX/Talk_1", 0.3f).AddClip("SFX/Talk_2", 0.3f).AddClip("SFX/Talk_3", 0.3f);
+        var obj = new SceneObject("Bubble");
+        var looper = obj.AddComponent<AudioLooper>();
+        looper.audioSource = obj.AddComponent<AudioSource>();
+        var source = looper.audioSource;
+
+        looper.PlayAudio("Talk");
+        Assert.True(source.IsPlaying);
+        Assert.StartsWith("SFX/Talk_", source.Clip!.Name);
+        Assert.Equal(0.4f, source.Volume);
+        driver.RunSeconds(0.2f);
+        looper.PlayAudio("Talk"); // the old variant is cut and a new one starts from the top
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+
+        driver.RunSeconds(1f); // still looping: a new variant after each ends
+        Assert.True(source.IsPlaying);
+        looper.StopAudio();
+        Assert.True(source.IsPlaying);
+        driver.RunSeconds(0.5f);
+        Assert.False(source.IsPlaying);
+
+        looper.PlayAudio("Mute");
+        driver.Step(2);
+        Assert.True(Log.Contains("Audio not found: SFX/Mute_"));
+        Assert.False(source.IsPlaying);
+        looper.StopAudio();
+    }
 }
