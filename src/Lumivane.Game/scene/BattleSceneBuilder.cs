@@ -24,6 +24,9 @@ public static class BattleSceneBuilder
     public const string EXPTemplate = "Prefab/Battle/PrefabEXP";
     public const string BuffIconTemplate = "Prefab/Battle/PrefabBuffUnitEnemy";
 
+    /// <summary>Height of the lowest edge of an experience popup above its hero's anchor, in world-canvas units.</summary>
+    public const float EXPRaise = 67f;
+
     /// <summary>Pooled views made up front; the holders clone more on demand.</summary>
     public const int EnemyActors = 6, HealthBars = 6, DamageNumbers = 24, ProgressIcons = 4, BackdropTiles = 4, EXPPopups = 3;
 
@@ -198,21 +201,22 @@ public static class BattleSceneBuilder
         return obj;
     }
 
-    // Above the hero's head: a caption, the bar with current over needed, and the last gain.
+    // Just above the hero's head (figures reach 64 units above their anchor): a caption, the bar with
+    // current over needed, and the last gain. Any higher and the raised mage's popup leaves the screen.
     static SceneObject BuildEXPPopup(SceneObject? parent)
     {
         var obj = NewInactive("PrefabEXP", parent);
         obj.Rect.SizeDelta = new Vector2(70f, 30f);
 
         var infoBg = NewUI("BgEXPInfo", obj);
-        Place(infoBg.Rect, new Vector2(0f, 150f), new Vector2(70f, 26f), new Vector2(0.5f, 0.5f));
+        Place(infoBg.Rect, new Vector2(0f, EXPRaise + 13f), new Vector2(70f, 26f), new Vector2(0.5f, 0.5f));
         Image(infoBg, "UI/White", BarBack);
         var info = NewUI("TextEXPInfo", obj);
-        Place(info.Rect, new Vector2(0f, 158f), new Vector2(70f, 9f), new Vector2(0.5f, 0.5f));
+        Place(info.Rect, new Vector2(0f, EXPRaise + 21f), new Vector2(70f, 9f), new Vector2(0.5f, 0.5f));
         Label(info, 7f, TextAlign.MiddleCenter).Text = "EXP";
 
         var bg = NewUI("BgEXP", obj);
-        Place(bg.Rect, new Vector2(0f, 149f), new Vector2(60f, 4f), new Vector2(0.5f, 0.5f));
+        Place(bg.Rect, new Vector2(0f, EXPRaise + 12f), new Vector2(60f, 4f), new Vector2(0.5f, 0.5f));
         var bgImage = Image(bg, "UI/White", Misc.GetColor(60, 56, 70, 1));
         var fill = NewUI("BarEXP", bg);
         Stretch(fill.Rect);
@@ -220,10 +224,10 @@ public static class BattleSceneBuilder
         var fillImage = Image(fill, "UI/White", Misc.GetColor(91, 191, 197, 1));
 
         var current = NewUI("TextEXP", obj);
-        Place(current.Rect, new Vector2(0f, 141f), new Vector2(70f, 8f), new Vector2(0.5f, 0.5f));
+        Place(current.Rect, new Vector2(0f, EXPRaise + 4f), new Vector2(70f, 8f), new Vector2(0.5f, 0.5f));
         var currentText = Label(current, 6f, TextAlign.MiddleCenter);
         var plus = NewUI("TextPlusEXP", obj);
-        Place(plus.Rect, new Vector2(44f, 150f), new Vector2(30f, 10f), new Vector2(0.5f, 0.5f));
+        Place(plus.Rect, new Vector2(44f, EXPRaise + 13f), new Vector2(30f, 10f), new Vector2(0.5f, 0.5f));
         var plusText = Label(plus, 8f, TextAlign.MiddleLeft);
         plusText.Color = Misc.GetColor(91, 191, 197, 1);
 
@@ -328,6 +332,11 @@ public static class BattleSceneBuilder
         var text = Label(textObj, 14f, TextAlign.MiddleCenter);
         text.Bold = true;
         text.WordWrap = false;
+        // the kinds' soft colours sink into sprites of the same hue (grey on armour, red on imps): a dark rim
+        // keeps every number readable and fades with it
+        var rim = textObj.AddComponent<Outline>();
+        rim.EffectColor = new Color(0.06f, 0.05f, 0.09f, 0.9f);
+        rim.EffectDistance = new Vector2(0.9f, -0.9f);
 
         var view = obj.AddComponent<PrefabDamageNumber>();
         view.TextNumber = text;

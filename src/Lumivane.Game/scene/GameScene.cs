@@ -77,6 +77,7 @@ public static class GameScene
         PartySceneBuilder.Build(battle);
         HealerSceneBuilder.Build(areas, battle);
 
+        areas.Add(BuildTooltipCanvas());
         areas.Add(BuildOverlay());
 
         foreach (var obj in areas) obj.SetActive(true);
@@ -115,6 +116,62 @@ public static class GameScene
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
         return camera;
+    }
+
+    /// <summary>Design size of the tooltip's canvas: the game's small UI unit, a third of the HUD's, as on the battle's world canvas.</summary>
+    public static readonly Vector2 TooltipReferenceResolution = new(640f, 360f);
+
+    /// <summary>Body text size of the tooltip; its title line carries its own smaller size.</summary>
+    public const float TooltipFontSize = 9f;
+
+    /// <summary>
+    /// The tooltip panel's canvas, drawn by whichever area camera is showing and above that area's own
+    /// canvas: elements of every area share its world space, so a tooltip placed on an element's world
+    /// position (focus mode) lands on the element.
+    /// </summary>
+    static SceneObject BuildTooltipCanvas()
+    {
+        var root = NewInactive("CanvasUI", null);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.Camera;
+        canvas.ReferenceResolution = TooltipReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingLayer = "UI";
+        canvas.SortingOrder = 50;
+        Stretch(root.Rect);
+
+        var panel = NewChild("PopupTooltip", root);
+        Stretch(panel.Rect);
+        var tooltip = panel.AddComponent<PopupTooltip>();
+
+        var bg = NewChild("bg", panel);
+        bg.Rect.SizeDelta = new Vector2(60f, 20f);
+        var image = bg.AddComponent<UIImage>();
+        image.Sprite = AssetManager.GetSprite("UI/PanelDark");
+        image.Type = image.Sprite != null && image.Sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        image.Color = new Color(1f, 1f, 1f, 0.96f);
+        // the panel never takes the pointer from the element it describes
+        image.RaycastTarget = false;
+        var layout = bg.AddComponent<LayoutGroup>();
+        layout.Direction = LayoutDirection.Vertical;
+        layout.ControlChildSize = true;
+        layout.Padding = new Padding(6f, 6f, 5f, 5f);
+        var fitter = bg.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+
+        var label = NewChild("TextTooltip", bg);
+        var text = label.AddComponent<UIText>();
+        text.FontSize = TooltipFontSize;
+        text.WordWrap = false;
+        text.Alignment = TextAlign.TopLeft;
+        text.Color = Misc.GetColor(236, 232, 220, 255);
+        text.RaycastTarget = false;
+
+        tooltip.bg = bg.Rect;
+        tooltip.TextTooltip = text;
+        tooltip.parentRect = panel.Rect;
+        return root;
     }
 
     /// <summary>The screen overlay above every area: the info toast.</summary>

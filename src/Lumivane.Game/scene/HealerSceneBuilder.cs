@@ -15,6 +15,12 @@ public static class HealerSceneBuilder
 
     public const float SlotSize = 84f, SlotSpacing = 10f;
 
+    /// <summary>
+    /// Centre of the casting bar from the spell bar's bottom left corner, in HUD units: below the healer,
+    /// who stands a row in front at the bottom left (on a 16:9 screen his centre is 282 left of the bar).
+    /// </summary>
+    public static readonly Vector2 CastingBarPosition = new(-282f, 16f);
+
     static readonly Color Ink = new(0.08f, 0.06f, 0.12f, 1f);
     static readonly Color ManaBlue = new(0.33f, 0.62f, 1f, 1f);
     static readonly Color CastGold = new(1f, 0.82f, 0.35f, 1f);
@@ -91,19 +97,26 @@ public static class HealerSceneBuilder
         var manaText = Ui("TextMana", mana, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(144f, 16f), new Vector2(130f, 36f));
         stats.TextMana = Text(manaText, "0", 30f, TextAlign.MiddleCenter, Color.White);
 
-        // name of the selected spell, above the bar on the left
-        var spellName = Ui("TextSpellName", holder, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(180f, 26f), new Vector2(360f, 40f));
-        stats.TextSpellName = Text(spellName, "", 30f, TextAlign.MiddleLeft, CastGold);
+        // name of the selected spell, left of the bar's top row: above the bar it would stand on the heroes'
+        // feet; long names take two lines rather than reach the healer
+        var spellName = Ui("TextSpellName", holder, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(-8f, 0f), new Vector2(165f, SlotSize));
+        spellName.Rect.Pivot = new Vector2(1f, 1f);
+        stats.TextSpellName = Text(spellName, "", 26f, TextAlign.MiddleRight, CastGold);
+        stats.TextSpellName.WordWrap = true;
         spellName.SetActive(false);
 
-        // casting bar, above the bar in the middle
-        var casting = Ui("HolderCasting", holder, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 74f), new Vector2(420f, 34f));
+        // casting bar under the healer's feet, left of the bar: above the bar it would cover the tank's legs
+        var casting = Ui("HolderCasting", holder, Vector2.Zero, Vector2.Zero, CastingBarPosition, new Vector2(340f, 30f));
         Image(casting, "UI/BarFrame", Ink, ImageType.Sliced);
         var castFill = Ui("CastingBar", casting, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
         stats.CastingBar = Image(castFill, "UI/White", CastGold, ImageType.Filled);
         stats.CastingBar.FillMethod = FillMethod.Horizontal;
         var castText = Ui("TextSpellName_2", casting, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        stats.TextSpellName_2 = Text(castText, "", 24f, TextAlign.MiddleCenter, Ink);
+        // light with a dark rim: it stands over the gold fill and the dark empty frame alike
+        stats.TextSpellName_2 = Text(castText, "", 22f, TextAlign.MiddleCenter, Color.White);
+        var rim = castText.AddComponent<Outline>();
+        rim.EffectColor = new Color(0.08f, 0.06f, 0.12f, 0.9f);
+        rim.EffectDistance = new Vector2(1.5f, -1.5f);
         stats.HolderCasting = casting;
         casting.SetActive(false);
 

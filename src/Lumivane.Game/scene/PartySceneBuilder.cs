@@ -22,8 +22,16 @@ public static class PartySceneBuilder
     /// <summary>Local x of the party's field: the holder itself slides from −2.2 to 0 inside it.</summary>
     public const float PartyX = 0.15f;
 
-    /// <summary>Where the healer stands, in the party holder's space (behind the mage).</summary>
-    public static readonly Vector3 HealerLocalPosition = new(-1.42f, 0f, 0f);
+    /// <summary>
+    /// Where the healer stands in play, in the party holder's space. He walks along x himself (to the
+    /// front to push the party on, back under the mage to cast), so his height is what keeps him clear:
+    /// the mage floats 0.35 above the line and the figures are about 0.54 tall, so he stands a front row
+    /// lower, his head below her feet.
+    /// </summary>
+    public static readonly Vector3 HealerLocalPosition = new(-1.258f, HealerY, 0f);
+
+    /// <summary>The healer's height under the party line (see <see cref="HealerLocalPosition"/>).</summary>
+    public const float HealerY = -0.22f;
 
     public const string ArrowTemplate = "Prefab/Party/PrefabProjectile_Klepon";
     public const string MagicTemplate = "Prefab/Party/PrefabProjectile_Madeleine";
@@ -159,7 +167,8 @@ public static class PartySceneBuilder
         rect.SizeDelta = new Vector2(30f, 30f);
         var image = obj.AddComponent<UIImage>();
         image.PreserveAspect = true;
-        obj.AddComponent<SimpleTooltipButton>();
+        // the bars stand at the top of the screen: their tooltips open downwards
+        obj.AddComponent<SimpleTooltipButton>().tooltipPost = PopupTooltip.EnumTooltipPosition.BOTTOM;
         var icon = obj.AddComponent<PrefabBuffUnit>();
         icon.ImageBuff = image;
         return obj;
@@ -169,17 +178,23 @@ public static class PartySceneBuilder
 
     #region Health bars
 
-    /// <summary>The three bars stacked at the bottom left of the battle canvas, tank on top, each with its icon row to the right.</summary>
+    /// <summary>Height of one party bar and the step between bars, in HUD units.</summary>
+    public const float BarHeight = 54f, BarStep = 62f;
+
+    /// <summary>
+    /// The three bars stacked at the top left of the battle canvas, tank on top, each with its icon row to
+    /// the right. The bottom left is the healer's: he stands a row in front of the party there.
+    /// </summary>
     static void BuildBars(SceneObject canvas, PrefabUnit[] units)
     {
         var holderObj = new SceneObject("HolderPrefabHPUnit", canvas);
         var holderRect = holderObj.Rect;
-        holderRect.AnchorMin = Vector2.Zero;
-        holderRect.AnchorMax = Vector2.Zero;
-        holderRect.Pivot = Vector2.Zero;
-        holderRect.SizeDelta = new Vector2(420f, 230f);
-        holderRect.AnchoredPosition = new Vector2(28f, 24f);
-        for (int i = 0; i < units.Length; i++) BuildBar(holderObj, units[i], new Vector2(0f, (units.Length - 1 - i) * 76f));
+        holderRect.AnchorMin = new Vector2(0f, 1f);
+        holderRect.AnchorMax = new Vector2(0f, 1f);
+        holderRect.Pivot = new Vector2(0f, 1f);
+        holderRect.SizeDelta = new Vector2(420f, (units.Length - 1) * BarStep + BarHeight);
+        holderRect.AnchoredPosition = new Vector2(28f, -16f);
+        for (int i = 0; i < units.Length; i++) BuildBar(holderObj, units[i], new Vector2(0f, (units.Length - 1 - i) * BarStep));
         holderObj.AddComponent<HolderPrefabHPUnit>();
     }
 
@@ -191,7 +206,7 @@ public static class PartySceneBuilder
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(400f, 62f);
+        rect.SizeDelta = new Vector2(400f, BarHeight);
         rect.AnchoredPosition = position;
 
         var selected = NewImage("ImageSelected", barObj, BarSelected, false);
@@ -203,11 +218,11 @@ public static class PartySceneBuilder
         back.Type = back.Sprite != null && back.Sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
         back.Color = BarBack;
 
-        var name = NewText("TextName", barObj, DisplayName(unit, hero), 20f, TextAlign.MiddleLeft, TextLight);
-        Place(name.Obj.Rect, new Vector2(12f, 34f), new Vector2(376f, 24f));
+        var name = NewText("TextName", barObj, DisplayName(unit, hero), 19f, TextAlign.MiddleLeft, TextLight);
+        Place(name.Obj.Rect, new Vector2(12f, 30f), new Vector2(376f, 21f));
 
         var area = new SceneObject("BarArea", barObj);
-        Place(area.Rect, new Vector2(12f, 8f), new Vector2(376f, 24f));
+        Place(area.Rect, new Vector2(12f, 6f), new Vector2(376f, 22f));
         Stretch(NewImage("BarBackground", area, Misc.GetColor(40, 30, 36, 1), false).Obj.Rect, 0f);
         var shield = NewFill("BarShield", area, BarShieldColor);
         var trail = NewFill("BarHPBackground", area, BarTrail);
