@@ -84,6 +84,29 @@ public class SpellBarTests
     }
 
     [Fact]
+    public void A_charge_promised_to_a_tapped_spell_is_not_free_and_a_refused_press_keeps_the_flag()
+    {
+        using var fx = new HealerFixture("Heal", "Haste", "Meditate");
+        List<PrefabUnit> party = fx.AddParty();
+        fx.Healer.CurrentMana = 200;
+        fx.Battle.AddBattleBuff(BuffType.CastAll, 1);
+        fx.Healer.CanUseCastAll = true;
+
+        // the healer walks: the instant press is refused silently and the last charge stays usable
+        fx.Healer.AnimateOther("Walk", 2);
+        fx.Game.PressKey(Key.D3);
+        Assert.Empty(fx.Healer.ArrayQueueActiveAbility);
+        Assert.True(fx.Healer.CanUseCastAll);
+        fx.Healer.AnimateIdle();
+
+        // a Heal queued on a unit will spend the one charge: Haste waits for a target
+        fx.Healer.StartCastingSpell(fx.Spell("Heal"), party[0]);
+        fx.Game.PressKey(Key.D2);
+        Assert.Single(fx.Healer.ArrayQueueActiveAbility);
+        Assert.Same(fx.Slot(1), fx.Bar.SelectedPrefabSpellChoice);
+    }
+
+    [Fact]
     public void The_bar_press_refuses_in_its_own_order()
     {
         using var fx = new HealerFixture("Heal");
