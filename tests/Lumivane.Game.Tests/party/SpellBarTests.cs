@@ -160,6 +160,17 @@ public class SpellBarTests
     }
 
     [Fact]
+    public void Dropping_a_slot_onto_the_selected_one_keeps_the_selection_on_the_selected_spell()
+    {
+        using var fx = new HealerFixture("Heal", "Cast All");
+        Assert.Same(fx.Slot(0), fx.Bar.SelectedPrefabSpellChoice);
+        Drag(fx, GameDriver.ScreenOfUI(fx.Slot(1).Obj), GameDriver.ScreenOfUI(fx.Slot(0).Obj));
+        Assert.Equal("Cast All", fx.Slot(0).ThisActiveAbility!.Name);
+        Assert.Same(fx.Slot(1), fx.Bar.SelectedPrefabSpellChoice);
+        Assert.Equal("Heal", fx.Bar.TextSpellName!.Text);
+    }
+
+    [Fact]
     public void A_gamepad_swap_moves_the_selected_slot_and_stops_at_the_edges()
     {
         using var fx = new HealerFixture("Heal", "Cast All", "Haste", "Might");
