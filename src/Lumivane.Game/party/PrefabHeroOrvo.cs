@@ -125,13 +125,16 @@ public class PrefabHeroOrvo : Behaviour
         return false;
     }
 
-    /// <summary>Queued targeted spells that wait without a target: each will spend one Cast All charge.</summary>
+    /// <summary>
+    /// Queued spells that will each spend one Cast All charge when they fire: every targeted spell,
+    /// whether it waits with a target or without one, and the instant ones that take a charge.
+    /// </summary>
     public int CountQueuedCastAllUses()
     {
         int n = 0;
         for (int i = 0; i < ArrayQueueActiveAbility.Count; i++)
         {
-            if (ArrayQueueTarget[i] == null && !ArrayQueueActiveAbility[i].InstantUse) n++;
+            if (ArrayQueueActiveAbility[i].SpendsCastAllCharge()) n++;
         }
         return n;
     }
