@@ -44,8 +44,11 @@ public class PrefabHeroOrvo : Behaviour
     public string AbilityName = "";
     public PrefabUnit? TargetActiveAbility;
 
-    /// <summary>Every refusal shown to the player, newest last (the speech bubble reads the same text).</summary>
+    /// <summary>The latest refusals shown to the player, newest last (the speech bubble reads the same text).</summary>
     public readonly List<string> RefusalLog = new();
+
+    // enough for any test or bubble queue; a long run must not grow it without end
+    private const int RefusalLogLimit = 32;
 
     protected override void Awake()
     {
@@ -217,6 +220,7 @@ public class PrefabHeroOrvo : Behaviour
     /// </summary>
     public void ShowError(string text)
     {
+        if (RefusalLog.Count >= RefusalLogLimit) RefusalLog.RemoveAt(0);
         RefusalLog.Add(text);
         Log.Info("ShowError: " + text);
     }
