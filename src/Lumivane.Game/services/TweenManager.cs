@@ -34,14 +34,15 @@ public sealed class TweenManager : Behaviour
 
     public static TweenManager? SharedTweenManager;
 
-    public List<TweenObject> ArrayListTween = new();
+    public List<TweenObject> ArrayListTween = new(128);
 
     // Records leave the list when they finish or are replaced and come back for the next tween, so a
     // hit's pop, lunge or fade allocates nothing. While the list is being stepped a removed record may
     // still be read by the leg that is finishing, so releases wait for the end of the step.
+    // Sized for a busy battle up front, so a new peak of tweens does not grow the storage mid-fight.
     private const int MaxPooled = 1024;
-    private readonly Stack<TweenObject> pool = new();
-    private readonly List<TweenObject> releasedWhileStepping = new();
+    private readonly Stack<TweenObject> pool = new(256);
+    private readonly List<TweenObject> releasedWhileStepping = new(128);
     private int stepping;
 
     // Overshoot distance of the attack lunge.
