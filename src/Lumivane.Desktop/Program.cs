@@ -80,7 +80,13 @@ public static class Program
                 }
 
                 host.Step(Math.Min(backend.FrameTime, MaxFrameTime));
-                if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
+                if (frame == 1)
+                {
+                    // from process start to the title on screen: the budget is a second
+                    double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    Log.Info("start-up: " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms to the first frame");
+                    if (options.Area != null) GameScene.ShowArea(options.Area);
+                }
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
                     battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
                 if (AppServices.QuitRequested)

@@ -315,9 +315,12 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
         if (enemy.IsBoss)
         {
             ParticleManager.Create("ParticleBossDead", Obj.Position);
-            HolderPrefabEnemy.SharedHolderPrefabEnemy?.KillAllEnemies();
+            // asked before the minions fall: the last of them can record the win, which moves the
+            // selection on, and the once-only ruby must be marked for the dungeon fought
             PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
-            if (db != null && db.CanDropRuby())
+            bool dropRuby = db != null && db.CanDropRuby();
+            HolderPrefabEnemy.SharedHolderPrefabEnemy?.KillAllEnemies();
+            if (dropRuby)
             {
                 HolderPrefabLoot.SharedHolderPrefabLoot?.SpawnLoot_Child(Tuning.EnumCurrency.Ruby, 1, new Vector2(Obj.Position.X, Obj.Position.Y));
             }

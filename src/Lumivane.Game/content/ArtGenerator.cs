@@ -13,6 +13,7 @@ namespace Lumivane.Game;
 /// enemy frames       Enemy/{Name}_{1,2}                           64 x 64   facing left (toward the party)
 /// boss frames        Enemy/{Boss}_{1,2}, and Behemoth             96 x 96
 /// backdrops          Bg/{DUNGEON}                                320 x 180  tiles seamlessly left to right (3.2 units)
+/// area backdrops     Bg/Area{Title,Tavern,Ending}                 320 x 180  one screen, not tiled
 /// dungeon icons      DungeonIcon/Icon_{DUNGEON}                   64 x 64
 /// dungeon frames     DungeonIcon/DungeonIcon_{Border,DemonBorder,Flat}[Nightmare]  64 x 64, open centre
 /// skill-tree icons   SkillTree/{spell, weapon or node}            48 x 48
@@ -35,7 +36,7 @@ public static class ArtGenerator
         {
             "Char" => GenerateChar(name),
             "Enemy" => GenerateEnemy(name),
-            "Bg" => ContentCatalog.FindDungeonByStem(name) is { } d ? BackgroundArt.Draw(d) : null,
+            "Bg" => ContentCatalog.FindDungeonByStem(name) is { } d ? BackgroundArt.Draw(d) : AreaArt.Draw(name),
             "DungeonIcon" => GenerateDungeonIcon(name),
             "SkillTree" => ContentCatalog.FindSkillIconName(name) is { } n ? IconArt.DrawSkillIcon(n) : null,
             "Buff" => name.StartsWith("Buff", StringComparison.Ordinal) ? IconArt.DrawBuffIcon(name[4..]) : null,
@@ -77,7 +78,7 @@ public static class ArtGenerator
                 if (!SplitEnemy(name, out var e, out _)) return false;
                 width = height = EnemyArt.SizeOf(e); return true;
             case "Bg":
-                if (ContentCatalog.FindDungeonByStem(name) == null) return false;
+                if (ContentCatalog.FindDungeonByStem(name) == null && Array.IndexOf(ContentCatalog.AreaBackdropNames, name) < 0) return false;
                 width = BackgroundArt.Width; height = BackgroundArt.Height; return true;
             case "DungeonIcon":
                 if (!IsDungeonIconName(name)) return false;

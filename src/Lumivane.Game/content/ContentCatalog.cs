@@ -115,6 +115,9 @@ public static class ContentCatalog
         new("DEMON CASTLE",       DungeonTheme.Castle,  0x1A0A1Eu, 0x5A1A3Au, 0x2E1230u, 0x3A2634u, 0xFF3A3Au),
     };
 
+    /// <summary>The one-screen backdrops of the other areas: "Bg/" + name.</summary>
+    public static readonly string[] AreaBackdropNames = { "AreaTitle", "AreaTavern", "AreaEnding" };
+
     // ---- spells, weapons, projectiles, buffs, skill nodes ------------------------------------
 
     public static readonly string[] SpellNames =
@@ -324,6 +327,7 @@ public static class ContentCatalog
             list.Add("Enemy/" + e.Stem + "_2");
         }
         foreach (var d in Dungeons) list.Add("Bg/" + d.Stem);
+        foreach (string a in AreaBackdropNames) list.Add("Bg/" + a);
         foreach (var d in Dungeons) list.Add("DungeonIcon/Icon_" + d.Stem);
         foreach (string f in DungeonFrameNames)
         {

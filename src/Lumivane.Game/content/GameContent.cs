@@ -29,14 +29,7 @@ public sealed class GameContent : IContentProvider
     public Sprite? GetSprite(string path)
     {
         if (sprites.TryGetValue(path, out var cached)) return cached;
-        Sprite? sprite = null;
-        PixelImage? image = ArtGenerator.Generate(path);
-        if (image != null)
-        {
-            sprite = new Sprite(path, new ImageData(image.Width, image.Height, image.Rgba));
-            int border = ArtGenerator.GetSliceBorder(path);
-            if (border > 0) sprite.Border = new System.Numerics.Vector4(border, border, border, border);
-        }
+        Sprite? sprite = MakeSprite(path, ArtGenerator.Generate(path));
         sprites[path] = sprite;
         return sprite;
     }
@@ -82,12 +75,30 @@ public sealed class GameContent : IContentProvider
         return material;
     }
 
+    /// <summary>Every catalogued sprite; the ones not made yet are drawn at once over all cores (the atlas wants them all at start-up).</summary>
     public IEnumerable<Sprite> AllSprites()
     {
+        var missing = new List<string>();
+        foreach (string path in ContentCatalog.SpritePaths)
+            if (!sprites.ContainsKey(path)) missing.Add(path);
+        if (missing.Count > 0)
+        {
+            PixelImage?[] images = ArtGenerator.GenerateAll(missing);
+            for (int i = 0; i < missing.Count; i++) sprites[missing[i]] = MakeSprite(missing[i], images[i]);
+        }
         foreach (string path in ContentCatalog.SpritePaths)
         {
             var sprite = GetSprite(path);
             if (sprite != null) yield return sprite;
         }
+    }
+
+    static Sprite? MakeSprite(string path, PixelImage? image)
+    {
+        if (image == null) return null;
+        var sprite = new Sprite(path, new ImageData(image.Width, image.Height, image.Rgba));
+        int border = ArtGenerator.GetSliceBorder(path);
+        if (border > 0) sprite.Border = new System.Numerics.Vector4(border, border, border, border);
+        return sprite;
     }
 }

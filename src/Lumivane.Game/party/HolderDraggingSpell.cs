@@ -94,9 +94,12 @@ public class HolderDraggingSpell : Behaviour
         dragged.Obj.ScaleRebound(1.15f, 0.15f, null);
         target.Obj.ScaleRebound(1.15f, 0.15f, null);
         bool wasSelected = bar.SelectedPrefabSpellChoice == dragged;
+        // dropped onto the selected slot: the selection follows its spell too, so the name shown is what a tap casts
+        bool targetSelected = !wasSelected && bar.SelectedPrefabSpellChoice == target;
         bar.ReloadAllSpells(false);
         SoundManager.playAudio("SwapSpell");
         if (wasSelected) bar.SelectPrefab_AfterSwap(target);
+        else if (targetSelected && targetSpell != null) bar.SelectPrefab_AfterSwap(dragged);
     }
 
     /// <summary>The gamepad swap: the selected slot moves one step in a direction (0 right, 1 down, 2 left, 3 up).</summary>

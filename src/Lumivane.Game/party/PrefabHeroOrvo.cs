@@ -44,8 +44,11 @@ public class PrefabHeroOrvo : Behaviour
     public string AbilityName = "";
     public PrefabUnit? TargetActiveAbility;
 
-    /// <summary>Every refusal shown to the player, newest last (the speech bubble reads the same text).</summary>
+    /// <summary>The latest refusals shown to the player, newest last (the speech bubble reads the same text).</summary>
     public readonly List<string> RefusalLog = new();
+
+    // enough for any test or bubble queue; a long run must not grow it without end
+    private const int RefusalLogLimit = 32;
 
     protected override void Awake()
     {
@@ -125,13 +128,16 @@ public class PrefabHeroOrvo : Behaviour
         return false;
     }
 
-    /// <summary>Queued targeted spells that wait without a target: each will spend one Cast All charge.</summary>
+    /// <summary>
+    /// Queued spells that will each spend one Cast All charge when they fire: every targeted spell,
+    /// whether it waits with a target or without one, and the instant ones that take a charge.
+    /// </summary>
     public int CountQueuedCastAllUses()
     {
         int n = 0;
         for (int i = 0; i < ArrayQueueActiveAbility.Count; i++)
         {
-            if (ArrayQueueTarget[i] == null && !ArrayQueueActiveAbility[i].InstantUse) n++;
+            if (ArrayQueueActiveAbility[i].SpendsCastAllCharge()) n++;
         }
         return n;
     }
@@ -214,6 +220,7 @@ public class PrefabHeroOrvo : Behaviour
     /// </summary>
     public void ShowError(string text)
     {
+        if (RefusalLog.Count >= RefusalLogLimit) RefusalLog.RemoveAt(0);
         RefusalLog.Add(text);
         Log.Info("ShowError: " + text);
     }

@@ -187,7 +187,8 @@ public class PrefabSpellChoice : Behaviour
         if (!spell.InstantUse && !(free > 0 && healer.CanUseCastAll)) return;
 
         healer.StartCastingSpell(spell, null);
-        if (healer.CanUseCastAll && free <= 1) healer.CanUseCastAll = false;
+        // a press the healer refused silently (walking, not playing) keeps the flag for the next one
+        if (healer.CanUseCastAll && free <= 1 && healer.HasQueueAbility(spell)) healer.CanUseCastAll = false;
     }
 
     private void FuncMouseUpPointer(PointerEvent e) => FuncMouseUp(e);

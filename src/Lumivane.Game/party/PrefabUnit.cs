@@ -105,11 +105,12 @@ public class PrefabUnit : Behaviour, IPartyUnit
         bool poison = kind == Kind.PoisonDamage;
         bool pure = kind == Kind.PureDamage;
 
+        // a dodging hero rolls for every hit, pure ones too, which can never be dodged
         double_quelm dodge = ThisUnitHero?.GetDodgeChance() ?? 0;
-        if (dodge > 0 && !pure)
+        if (dodge > 0)
         {
             int roll = Misc.Random();
-            if (roll < dodge)
+            if (roll < dodge && !pure)
             {
                 ShowText("DODGED", Kind.EnemyDamage);
                 double_quelm better = Node("Better Every Day");

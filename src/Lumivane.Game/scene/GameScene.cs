@@ -57,10 +57,10 @@ public static class GameScene
         cameraManager.CameraTransition = transitionCamera;
         areas.Add(transition);
 
-        cameraManager.CameraTitle = BuildArea(areas, "Title", TitleX, Misc.GetColor(24, 22, 48, 255), "UI/SceneTitle", out var title);
+        cameraManager.CameraTitle = BuildArea(areas, "Title", TitleX, Misc.GetColor(24, 22, 48, 255), "Bg/AreaTitle", out var title);
         cameraManager.EngineTitleObject = title;
 
-        cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "UI/SceneTavern", out var tavern);
+        cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
         var holderSkillTree = NewChild("HolderSkillTree", tavern);
         var engineTavern = tavern.AddComponent<EngineTavern>();
@@ -72,7 +72,7 @@ public static class GameScene
         battle.AddComponent<FreezeFrameEffect>();
         BattleSceneBuilder.Build(battle, cameraManager.CameraBattle);
 
-        cameraManager.CameraEnding = BuildArea(areas, "Ending", EndingX, Misc.GetColor(10, 10, 16, 255), "UI/SceneEnding", out var ending);
+        cameraManager.CameraEnding = BuildArea(areas, "Ending", EndingX, Misc.GetColor(10, 10, 16, 255), "Bg/AreaEnding", out var ending);
         cameraManager.EngineEndingObject = ending;
         PartySceneBuilder.Build(battle);
         HealerSceneBuilder.Build(areas, battle);

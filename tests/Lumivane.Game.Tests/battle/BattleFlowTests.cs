@@ -219,6 +219,27 @@ public class BattleFlowTests
         Assert.True(game.LogCount("LevelSelected was 40") == 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABossFallingWithMinionsPaysItsFirstClearRubyForTheDungeonFought(bool nightmare)
+    {
+        using var game = new GameDriver();
+        var battle = game.StartBattle(0, nightmare: nightmare);
+        battle.CurrentFloor = 2;
+        game.Enemies.CtrEnemies(battle.ThisDungeonBattle!);
+        game.Enemies.StartBattle();
+        var boss = game.AliveEnemies().Single(e => e.ThisEnemy!.IsBoss);
+
+        // the minions' fall records the win (and moves the selection on) before the boss's ruby check
+        boss.TakeDamage(Lethal, null, DamageType.EnemyDamage);
+        Assert.True(battle.GameWin);
+        Assert.Equal(1, game.Db.GetSelectedLevel());
+        Assert.Equal(1, battle.LootRuby.ToFloat());
+        Assert.Equal(nightmare ? 1 : 0, game.Db.HasClearedNightmare(0));
+        Assert.Equal(0, game.Db.HasClearedNightmare(1));
+    }
+
     [Fact]
     public void EnemiesAttackOnTheirTimersSlowedBySlowAndPausedByChannels()
     {

@@ -14,6 +14,9 @@ public class ArtGeneratorTests
     [InlineData("Enemy/Behemoth_1", 96, 96)]
     [InlineData("Enemy/DemonKing_1", 96, 96)]
     [InlineData("Bg/GOBLINSCAVE", 320, 180)]
+    [InlineData("Bg/AreaTitle", 320, 180)]
+    [InlineData("Bg/AreaTavern", 320, 180)]
+    [InlineData("Bg/AreaEnding", 320, 180)]
     [InlineData("DungeonIcon/Icon_DEMONCASTLE", 64, 64)]
     [InlineData("DungeonIcon/DungeonIcon_DemonBorderNightmare", 64, 64)]
     [InlineData("SkillTree/Heal", 48, 48)]
@@ -72,6 +75,8 @@ public class ArtGeneratorTests
     [InlineData("Char/Nobody_Idle_1")]
     [InlineData("Bg/GOBLIN'S CAVE")]
     [InlineData("Bg/Nowhere")]
+    [InlineData("Bg/AreaBattle")]
+    [InlineData("Bg/areatitle")]
     [InlineData("DungeonIcon/Icon_Nowhere")]
     [InlineData("DungeonIcon/DungeonIcon_Round")]
     [InlineData("SkillTree/Nothing")]
@@ -140,6 +145,23 @@ public class ArtGeneratorTests
             Assert.True(seam <= typical + 1e-9, $"{d.Name}: seam {seam:F1} above the largest neighbour step {typical:F1}");
             Assert.True(seam < 25, $"{d.Name}: seam {seam:F1}");
         }
+    }
+
+    [Fact]
+    public void Backdrops_are_opaque_and_the_area_backdrops_differ_from_each_other()
+    {
+        // a see-through pixel would show the camera colour through the area behind the UI
+        var areas = ContentCatalog.AreaBackdropNames.Select(n => (n, ArtGenerator.Generate("Bg/" + n)!)).ToList();
+        foreach (string path in ContentCatalog.SpritePaths.Where(p => p.StartsWith("Bg/", StringComparison.Ordinal)))
+        {
+            var img = ArtGenerator.Generate(path)!;
+            int holes = 0;
+            for (int i = 3; i < img.Rgba.Length; i += 4) if (img.Rgba[i] != 255) holes++;
+            Assert.True(holes == 0, $"{path}: {holes} pixels not opaque");
+        }
+        for (int i = 0; i < areas.Count; i++)
+            for (int j = i + 1; j < areas.Count; j++)
+                Assert.True(Difference(areas[i].Item2, areas[j].Item2) > 0.5, $"{areas[i].n} and {areas[j].n} look alike");
     }
 
     private static double ColumnDistance(PixelImage img, int x0, int x1)

@@ -58,6 +58,20 @@ public class PartyUnitTests
     }
 
     [Fact]
+    public void APureHitStillTakesTheDodgeRoll()
+    {
+        using var s = new PartyScene(nodes: ("Evasion", 50.0));
+        PrefabUnit klepon = s.Unit("Klepon");
+        var rolls = new PercentRollQueue(0, 99);
+        HostRandom.Source = rolls;
+        klepon.TakeDamage(10, Kind.PureDamage);          // rolls 0, but pure damage cannot be dodged
+        Assert.Single(rolls.Rolls);
+        klepon.TakeDamage(10, Kind.EnemyDamage);         // the next hit gets the next roll, 99: no dodge
+        Assert.Equal(10, klepon.CurrentHP.ToFloat());
+        Assert.Empty(rolls.Rolls);
+    }
+
+    [Fact]
     public void AKillingBlowWithAutoRaiseLeavesTheUnitStanding_WithoutADeath()
     {
         using var s = new PartyScene();

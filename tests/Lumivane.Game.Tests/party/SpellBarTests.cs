@@ -84,6 +84,29 @@ public class SpellBarTests
     }
 
     [Fact]
+    public void A_charge_promised_to_a_tapped_spell_is_not_free_and_a_refused_press_keeps_the_flag()
+    {
+        using var fx = new HealerFixture("Heal", "Haste", "Meditate");
+        List<PrefabUnit> party = fx.AddParty();
+        fx.Healer.CurrentMana = 200;
+        fx.Battle.AddBattleBuff(BuffType.CastAll, 1);
+        fx.Healer.CanUseCastAll = true;
+
+        // the healer walks: the instant press is refused silently and the last charge stays usable
+        fx.Healer.AnimateOther("Walk", 2);
+        fx.Game.PressKey(Key.D3);
+        Assert.Empty(fx.Healer.ArrayQueueActiveAbility);
+        Assert.True(fx.Healer.CanUseCastAll);
+        fx.Healer.AnimateIdle();
+
+        // a Heal queued on a unit will spend the one charge: Haste waits for a target
+        fx.Healer.StartCastingSpell(fx.Spell("Heal"), party[0]);
+        fx.Game.PressKey(Key.D2);
+        Assert.Single(fx.Healer.ArrayQueueActiveAbility);
+        Assert.Same(fx.Slot(1), fx.Bar.SelectedPrefabSpellChoice);
+    }
+
+    [Fact]
     public void The_bar_press_refuses_in_its_own_order()
     {
         using var fx = new HealerFixture("Heal");
@@ -134,6 +157,17 @@ public class SpellBarTests
         Assert.Equal(HolderDraggingSpell.TextSwapCooldown, fx.Healer.RefusalLog[^1]);
         Assert.Equal(5, fx.Game.Db.GetIntSaveObject("Heal_Slot"));
         Assert.Equal(2, fx.Game.Db.GetIntSaveObject("Cast All_Slot"));
+    }
+
+    [Fact]
+    public void Dropping_a_slot_onto_the_selected_one_keeps_the_selection_on_the_selected_spell()
+    {
+        using var fx = new HealerFixture("Heal", "Cast All");
+        Assert.Same(fx.Slot(0), fx.Bar.SelectedPrefabSpellChoice);
+        Drag(fx, GameDriver.ScreenOfUI(fx.Slot(1).Obj), GameDriver.ScreenOfUI(fx.Slot(0).Obj));
+        Assert.Equal("Cast All", fx.Slot(0).ThisActiveAbility!.Name);
+        Assert.Same(fx.Slot(1), fx.Bar.SelectedPrefabSpellChoice);
+        Assert.Equal("Heal", fx.Bar.TextSpellName!.Text);
     }
 
     [Fact]

@@ -133,6 +133,9 @@ public class ActiveAbility
         if (target != null && (target.IsAlive() || CanTargetDown)) ApplyToUnit(target);
     }
 
+    /// <summary>Whether the spell spends a Cast All charge when it takes effect while one is left.</summary>
+    public virtual bool SpendsCastAllCharge() => !InstantUse;
+
     /// <summary>The per-unit effect a targeted spell applies by the Cast All rule.</summary>
     protected virtual void ApplyToUnit(PrefabUnit unit)
     {

@@ -21,6 +21,8 @@ public class InstantHeal : ActiveAbility
 
     public override float GetCastingTime() => 0f;
 
+    public override bool SpendsCastAllCharge() => true;
+
     public override double_quelm GetHealAmount() =>
         ApplyHealingScale(30 + Node("3 Minutes Rule") + Research() + Counter(BuffType.MarkUP));
 

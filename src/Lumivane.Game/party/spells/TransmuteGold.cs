@@ -22,6 +22,8 @@ public class TransmuteGold : ActiveAbility
         return t <= 0 ? 0 : t;
     }
 
+    public override bool SpendsCastAllCharge() => Node("Gold Bucket") > 0;
+
     public override double_quelm GetTransmuteGoldAmount()
     {
         double_quelm b = 50 + Node("Profit");
