@@ -8,7 +8,10 @@ namespace Lumivane.Bench;
 /// <summary>
 /// A whole dungeon fought headless at a fixed 1/64 s step, as fast as it runs: frames per second
 /// of the whole battle, and the bytes allocated per frame while play runs.
-/// Usage: battle [dungeon=0] [arrow and fireball bonus=300].
+/// Usage: battle [dungeon=0] [arrow and fireball bonus=300] [twice].
+/// With "twice" the same fight (same seed) runs again and is reported too: the first fight fills
+/// every pool and cache (sounds made on first play, pooled coins, labels), so the second shows the
+/// steady cost alone.
 /// </summary>
 public static class BattleRun
 {
@@ -16,6 +19,7 @@ public static class BattleRun
     {
         int dungeon = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
         double bonus = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 300;
+        bool twice = args.Length > 3 && args[3] == "twice";
         Log.Quiet = true;
         using var driver = new HostDriver(GameScene.Build, 1f / 64);
         driver.Step();
@@ -26,7 +30,17 @@ public static class BattleRun
         var db = PlayerDatabase.SharedPlayerDatabase!;
         var target = DungeonBattleManager.SharedDungeonBattleManager!.GetDungeonAtIndex(dungeon)!;
         db.SetSaveObject(EngineBattle.DungeonChatPrefix + target.DungeonName, 1, ObjectSaved.enumCategory.PlayerProgress);
-        if (!BattleSceneBuilder.EnterBattle(dungeon)) return Fail("the battle did not start");
+        if (!Fight(driver, dungeon, target, "")) return Fail("the battle did not start");
+        if (!twice) return 0;
+        // the results' slow motion and the coins still in flight, then the same fight again
+        driver.Step(64 * 6);
+        HostRandom.Source = new SeededRandom(dungeon + 1);
+        return Fight(driver, dungeon, target, "again, ") ? 0 : Fail("the second battle did not start");
+    }
+
+    static bool Fight(HostDriver driver, int dungeon, DungeonBattle target, string label)
+    {
+        if (!BattleSceneBuilder.EnterBattle(dungeon)) return false;
         var battle = EngineBattle.SharedEngineBattle!;
 
         // warm up: the first second fills the pools and the caches
@@ -49,7 +63,7 @@ public static class BattleRun
         }
         clock.Stop();
 
-        Console.WriteLine("dungeon " + dungeon + " (" + target.DungeonName + "): " + (battle.GameWin ? "won" : battle.BattleOver ? "lost" : "unfinished")
+        Console.WriteLine(label + "dungeon " + dungeon + " (" + target.DungeonName + "): " + (battle.GameWin ? "won" : battle.BattleOver ? "lost" : "unfinished")
                           + " at stage " + battle.CurrentFloor + " of " + target.MaxLevel);
         Console.WriteLine("frames " + frames + " (" + (frames / 64f).ToString("F1", CultureInfo.InvariantCulture) + " s of game time) in "
                           + clock.Elapsed.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture) + " s: "
@@ -58,7 +72,7 @@ public static class BattleRun
             Console.WriteLine("while playing: " + (playingBytes / (double)playingFrames).ToString("F0", CultureInfo.InvariantCulture) + " bytes per frame on average; "
                               + cleanFrames + " of " + playingFrames + " frames ("
                               + (100.0 * cleanFrames / playingFrames).ToString("F1", CultureInfo.InvariantCulture) + " %) allocated nothing");
-        return 0;
+        return true;
     }
 
     static void SetNode(string name, double value)

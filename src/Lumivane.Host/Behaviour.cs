@@ -92,7 +92,23 @@ public abstract class Behaviour : Component
             Log.Warning("StartRoutine on inactive object " + Obj.Name + " (" + GetType().Name + ") ignored");
             return Routine.Finished(this);
         }
-        return Obj.Host.Routines.Start(this, routine);
+        return Obj.Host.Routines.Start(this, routine, null);
+    }
+
+    /// <summary>
+    /// Starts a routine like <see cref="StartRoutine(IEnumerator)"/>, running it in <paramref name="reuse"/> when that is an
+    /// ended routine of this behaviour, so pooled objects that restart the same kind of routine allocate no handle. The
+    /// caller hands the old handle over: any other reference to it follows the new run. Otherwise a new handle is made.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (IsDestroyed || !Obj.ActiveInHierarchy)
+        {
+            Log.Warning("StartRoutine on inactive object " + Obj.Name + " (" + GetType().Name + ") ignored");
+            return reuse != null && reuse.Owner == this && !reuse.IsRunning ? reuse : Routine.Finished(this);
+        }
+        return Obj.Host.Routines.Start(this, routine, reuse);
     }
 
     /// <summary>Stops one of this behaviour's routines (finished or foreign routines are ignored).</summary>

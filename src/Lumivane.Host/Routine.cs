@@ -13,6 +13,7 @@ public sealed class Routine
     internal double WaitEnd;
     internal object? WaitTarget;
     internal int LastFrame;
+    internal bool Listed;
 
     internal Routine(Behaviour owner)
     {

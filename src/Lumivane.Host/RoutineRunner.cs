@@ -25,12 +25,29 @@ internal sealed class RoutineRunner
         }
     }
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    internal Routine Start(Behaviour owner, IEnumerator body, Routine? reuse)
     {
-        var r = new Routine(owner) { IsRunning = true };
+        Routine r;
+        if (reuse != null && reuse.Owner == owner && !reuse.IsRunning)
+        {
+            r = reuse;
+            r.ClearStack();
+            r.Wait = Routine.WaitKind.NextFrame;
+            r.WaitEnd = 0;
+        }
+        else
+        {
+            r = new Routine(owner);
+        }
+        r.IsRunning = true;
         r.Push(body);
         owner.RoutineCount++;
-        active.Add(r);
+        // an ended handle stays listed until the pass compacts the list; it must not be listed twice
+        if (!r.Listed)
+        {
+            r.Listed = true;
+            active.Add(r);
+        }
         Advance(r);
         return r;
     }
@@ -68,6 +85,8 @@ internal sealed class RoutineRunner
             var r = active[read];
             if (r.IsRunning)
                 active[write++] = r;
+            else
+                r.Listed = false;
         }
         if (write < active.Count)
             active.RemoveRange(write, active.Count - write);

@@ -71,6 +71,33 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AnEndedHandleIsRunAgainButARunningOrForeignOneIsNot()
+    {
+        using var d = new HostDriver(_ => { });
+        var r = new SceneObject("r").AddComponent<Runner>();
+        var other = new SceneObject("o").AddComponent<Runner>();
+        var first = r.StartRoutine(r.Steps());
+        d.Step(2);
+        Assert.False(first.IsRunning);
+
+        // ended in this frame's pass and restarted before the list is compacted: still one entry, stepped once a frame
+        var again = r.StartRoutine(r.Steps(), first);
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        Assert.Equal(1, d.Host.RunningRoutineCount);
+        d.Step(2);
+        Assert.Equal(new[] { "s0@0", "s1@1", "s2@2", "s0@2", "s1@3", "s2@4" }, r.Trace);
+        Assert.Equal(0, d.Host.RunningRoutineCount);
+
+        var running = r.StartRoutine(r.Forever(), again);
+        Assert.Same(again, running);
+        Assert.NotSame(running, r.StartRoutine(r.Steps(), running));
+        Assert.NotSame(running, other.StartRoutine(other.Steps(), first));
+        r.StopRoutine(running);
+        Assert.Equal(2, d.Host.RunningRoutineCount); // the two new ones
+    }
+
+    [Fact]
     public void NestedIteratorsRunInlineAndRoutinesCanBeAwaited()
     {
         using var d = new HostDriver(_ => { });

@@ -31,6 +31,36 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void TextSetFromCharactersLaysOutLikeAStringAndMakesOneOnlyWhenRead()
+    {
+        using var d = new HostDriver(_ => { });
+        var t = Label("old");
+        Span<char> chars = stackalloc char[] { '1', '2', '<', 'b', '>', '3', '<', '/', 'b', '>' };
+        t.SetText(chars);
+        t.ForceMeshUpdate();
+        Assert.Equal("123", Lines(t));
+        Assert.True(t.TextInfo.CharacterInfo[2].Bold);
+        Assert.Equal("12<b>3</b>", t.Text);
+        Assert.Same(t.Text, t.Text);
+        Assert.Equal("12<b>3</b>", t.ProcessedText);
+
+        // the same characters again change nothing; a later string wins as usual
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.SetText(chars);
+        t.ForceMeshUpdate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        t.Text = "ab";
+        t.ForceMeshUpdate();
+        Assert.Equal("ab", Lines(t));
+        t.SetText("ab");
+        Assert.Equal("ab", t.Text);
+        t.SetText(ReadOnlySpan<char>.Empty);
+        t.ForceMeshUpdate();
+        Assert.Equal("", t.Text);
+        Assert.Equal(0, t.TextInfo.CharacterCount);
+    }
+
+    [Fact]
     public void MixedSizesOnALineShareTheBaseline()
     {
         using var d = new HostDriver(_ => { });

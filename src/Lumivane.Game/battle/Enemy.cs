@@ -38,7 +38,7 @@ public class Enemy
     public List<BattleBuff> ArrayBattleBuff = new();
     public Action? CallAfterDoneAnimateAttack;
 
-    private string? spriteStem;
+    private string? spriteStem, idlePath1, idlePath2;
     private Action? funcMoveForward, doneAnimateAttack, doNormalAttack, doRangedAttack;
 
     protected Enemy(EnemyStatRow row)
@@ -110,7 +110,7 @@ public class Enemy
     public string GetSpriteStem() => spriteStem ??= "Enemy/" + Misc.RemoveWhitespace(EnemyName);
 
     /// <summary>Path of idle frame 1 or 2.</summary>
-    public string GetIdleSpritePath(int frame) => GetSpriteStem() + (frame <= 1 ? "_1" : "_2");
+    public string GetIdleSpritePath(int frame) => frame <= 1 ? idlePath1 ??= GetSpriteStem() + "_1" : idlePath2 ??= GetSpriteStem() + "_2";
 
     /// <summary>Width and height in pixels of idle frame 1; zero when the sprite is missing.</summary>
     public Vector2 GetSpriteSize()

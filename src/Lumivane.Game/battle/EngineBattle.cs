@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Lumivane.Host;
@@ -60,6 +59,12 @@ public sealed class EngineBattle : Behaviour, IBattleLink
 
     private Action? openResultsAfterWin;
     private Routine? iconFlip;
+    // The flip's routine body and handle are made once and reused at every cleared stage.
+    private StepRoutine? iconFlipBody;
+    private Routine? iconFlipHandle;
+    private UIImage? flippingIcon;
+    private float flipElapsed;
+    private bool flipStarted;
     private static readonly string[] numberTexts = new string[128];
 
     public List<BattleBuff> ArrayBattleBuff => PartyBuffs.ArrayBattleBuff;
@@ -377,24 +382,39 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         if (index < 0 || index >= max || index >= ImageDungeonProgress.Count) return;
         UIImage flipped = ImageDungeonProgress[index];
         if (iconFlip != null) StopRoutine(iconFlip);
-        if (Obj.ActiveInHierarchy) iconFlip = StartRoutine(FlipIcon(flipped));
+        if (Obj.ActiveInHierarchy) iconFlip = iconFlipHandle = StartRoutine(FlipIcon(flipped), iconFlipHandle);
         else SetIconOn(flipped);
     }
 
-    private IEnumerator FlipIcon(UIImage icon)
+    private const float FlipDuration = 0.25f;
+
+    private StepRoutine FlipIcon(UIImage icon)
     {
-        const float duration = 0.25f;
-        float elapsed = 0f;
-        icon.Obj.LocalRotation = 90f;
-        while (elapsed < duration)
+        iconFlipBody ??= new StepRoutine(StepFlipIcon);
+        flippingIcon = icon;
+        flipStarted = false;
+        return iconFlipBody;
+    }
+
+    // Turns the icon from 90 degrees back to flat over a quarter second, then lights it.
+    private bool StepFlipIcon()
+    {
+        UIImage icon = flippingIcon!;
+        if (!flipStarted)
         {
-            yield return null;
-            elapsed += GameTime.Delta;
-            icon.Obj.LocalRotation = 90f * (1f - Math.Clamp(elapsed / duration, 0f, 1f));
+            flipStarted = true;
+            flipElapsed = 0f;
+            icon.Obj.LocalRotation = 90f;
+            return true;
         }
+        flipElapsed += GameTime.Delta;
+        icon.Obj.LocalRotation = 90f * (1f - Math.Clamp(flipElapsed / FlipDuration, 0f, 1f));
+        if (flipElapsed < FlipDuration) return true;
         SetIconOn(icon);
         icon.Obj.ScaleRebound(1.15f, 0.15f, null);
         iconFlip = null;
+        flippingIcon = null;
+        return false;
     }
 
     private static void SetIconOn(UIImage icon)

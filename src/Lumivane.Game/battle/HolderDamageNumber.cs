@@ -53,8 +53,14 @@ public sealed class HolderDamageNumber : Behaviour
     }
 
     /// <summary>A number printed without decimals.</summary>
-    public void SpawnDamageNumber(double_quelm number, Vector2 position, EnumDamageNumberType kind) =>
-        GetInactive()?.Show(number.print(false), position, kind);
+    public void SpawnDamageNumber(double_quelm number, Vector2 position, EnumDamageNumberType kind)
+    {
+        PrefabDamageNumber? view = GetInactive();
+        if (view == null) return;
+        Span<char> text = stackalloc char[double_quelm.PrintBuffer];
+        if (number.TryPrint(text, out int written, false)) view.Show(text[..written], position, kind);
+        else view.Show(number.print(false), position, kind);
+    }
 
     public void SpawnDamageNumber(double_quelm number, Vector3 position, EnumDamageNumberType kind) =>
         SpawnDamageNumber(number, new Vector2(position.X, position.Y), kind);

@@ -15,8 +15,14 @@ public sealed class PrefabDamageNumber : Behaviour
 
     private Action? hide;
 
+    // The shown text is put together here and handed to the label as characters: a hit builds no string.
+    private char[] shownChars = new char[double_quelm.PrintBuffer + 2];
+
     /// <summary>Shows the text styled by its kind at a world position.</summary>
-    public void Show(string text, Vector2 position, DamageType kind)
+    public void Show(string text, Vector2 position, DamageType kind) => Show(text.AsSpan(), position, kind);
+
+    /// <summary>The same for text in a buffer (a number printed without a string).</summary>
+    public void Show(ReadOnlySpan<char> text, Vector2 position, DamageType kind)
     {
         Obj.SetActive(true);
         TweenManager.RemoveAllTween(Obj);
@@ -24,16 +30,16 @@ public sealed class PrefabDamageNumber : Behaviour
         Obj.Position = new Vector3(position.X, position.Y, 0f);
         ImageIcon?.Obj.SetActive(false);
 
-        string shown = text;
+        bool plus = false, bang = false;
         switch (kind)
         {
-            case DamageType.CriticalDamage: shown = text + "!"; break;
+            case DamageType.CriticalDamage: bang = true; break;
             case DamageType.Healing:
             case DamageType.Shield:
-            case DamageType.GetMana: shown = "+" + text; break;
-            case DamageType.HealingCritical: shown = "+" + text + "!"; break;
+            case DamageType.GetMana: plus = true; break;
+            case DamageType.HealingCritical: plus = bang = true; break;
             case DamageType.GetSkillPoint:
-                shown = "+" + text;
+                plus = true;
                 if (ImageIcon != null)
                 {
                     ImageIcon.Obj.SetActive(true);
@@ -48,7 +54,7 @@ public sealed class PrefabDamageNumber : Behaviour
 
         if (TextNumber != null)
         {
-            TextNumber.Text = shown;
+            TextNumber.SetText(Compose(text, plus, bang));
             TextNumber.Color = GetColor(kind);
             TweenManager.RemoveAllTween(TextNumber.Obj);
             hide ??= Hide;
@@ -60,6 +66,18 @@ public sealed class PrefabDamageNumber : Behaviour
         CallLater(nameof(ScaleSmall), 0.4f * wkt);
 
         LayoutRebuilder.ForceRebuild(Obj.Rect);
+    }
+
+    private ReadOnlySpan<char> Compose(ReadOnlySpan<char> text, bool plus, bool bang)
+    {
+        int length = text.Length + (plus ? 1 : 0) + (bang ? 1 : 0);
+        if (shownChars.Length < length) shownChars = new char[length];
+        int at = 0;
+        if (plus) shownChars[at++] = '+';
+        text.CopyTo(shownChars.AsSpan(at));
+        at += text.Length;
+        if (bang) shownChars[at++] = '!';
+        return shownChars.AsSpan(0, at);
     }
 
     private void ScaleSmall()

@@ -17,6 +17,10 @@ public sealed class PrefabEXP : Behaviour
 
     private Action? hide;
 
+    // The popup's texts are written here and handed over as characters: a kill's award builds no string.
+    private readonly char[] expChars = new char[24];
+    private readonly char[] plusChars = new char[24];
+
     /// <summary>Assigns the popup to the hero, placed at the unit and hidden.</summary>
     public void Ctr(PrefabUnit unit)
     {
@@ -47,7 +51,7 @@ public sealed class PrefabEXP : Behaviour
         {
             int c = (int)MathF.Floor(hero.GetCurrentEXP());
             int m = hero.GetMaxEXP();
-            if (TextEXP != null) TextEXP.Text = c.ToString(CultureInfo.InvariantCulture) + "/" + m.ToString(CultureInfo.InvariantCulture);
+            if (TextEXP != null) TextEXP.SetText(CurrentOverNeeded(c, m));
             if (BarEXP != null)
             {
                 float fraction = m > 0 ? Math.Clamp((float)c / m, 0f, 1f) : 0f;
@@ -55,10 +59,30 @@ public sealed class PrefabEXP : Behaviour
                 BarEXP.Obj.LocalScale = new Vector3(fraction, s.Y, s.Z);
             }
         }
-        if (TextPlusEXP != null) TextPlusEXP.Text = "+" + gain.ToString(CultureInfo.InvariantCulture);
+        if (TextPlusEXP != null) TextPlusEXP.SetText(Gain(gain));
 
         CancelCall(nameof(HideEXP));
         CallLater(nameof(HideEXP), 2f);
+    }
+
+    // "c/m"
+    private ReadOnlySpan<char> CurrentOverNeeded(int c, int m)
+    {
+        Span<char> text = expChars;
+        c.TryFormat(text, out int n, default, CultureInfo.InvariantCulture);
+        text[n++] = '/';
+        m.TryFormat(text[n..], out int k, default, CultureInfo.InvariantCulture);
+        return text[..(n + k)];
+    }
+
+    // "+" and the gain in the float's shortest form
+    private ReadOnlySpan<char> Gain(float gain)
+    {
+        Span<char> text = plusChars;
+        text[0] = '+';
+        if (!gain.TryFormat(text[1..], out int n, default, CultureInfo.InvariantCulture))
+            return ("+" + gain.ToString(CultureInfo.InvariantCulture)).AsSpan();
+        return text[..(n + 1)];
     }
 
     private void HideEXP()

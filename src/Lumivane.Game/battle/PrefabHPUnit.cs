@@ -21,6 +21,9 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
     public SceneObject? HolderBuffUnit;
     public List<PrefabBuffUnit> ArrayPrefabBuffUnit = new();
 
+    // "health plus shield/max" is written here and handed over as characters: a hit builds no string.
+    private readonly char[] hpChars = new char[2 * double_quelm.PrintBuffer + 1];
+
     protected override void Awake()
     {
         ArrayPrefabBuffUnit.Clear();
@@ -56,7 +59,7 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
         double_quelm h = unit.CurrentHP, s = unit.CurrentShield, m = unit.GetMaxHP();
         GetFills(h, s, m, out float p, out float q);
 
-        if (TextHP != null) TextHP.Text = (h + s).print(false) + "/" + m.print(false);
+        if (TextHP != null) SetHPText(TextHP, h + s, m);
         bool down = h < 1;
         if (TextHP != null && TextHP.Obj.ActiveSelf == down) TextHP.Obj.SetActive(!down);
         if (TextKO != null)
@@ -95,6 +98,21 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
             SetScale(BarShield, q);
         }
         RefreshBuff();
+    }
+
+    private void SetHPText(UIText label, double_quelm current, double_quelm max)
+    {
+        Span<char> text = hpChars;
+        if (current.TryPrint(text, out int n, false) && n < text.Length)
+        {
+            text[n++] = '/';
+            if (max.TryPrint(text[n..], out int k, false))
+            {
+                label.SetText(text[..(n + k)]);
+                return;
+            }
+        }
+        label.Text = current.print(false) + "/" + max.print(false);
     }
 
     private static void SetScale(UIImage? image, float x)

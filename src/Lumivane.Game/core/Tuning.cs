@@ -71,7 +71,16 @@ public static class Tuning
 
     private static double_quelm TotalRuby() => PlayerDatabase.SharedPlayerDatabase?.PlayerTotalRuby ?? default;
 
-    private static int HeroLevel(string hero) => PlayerDatabase.SharedPlayerDatabase?.GetIntSaveObject("Level_" + hero) ?? 0;
+    private static int HeroLevel(string hero) => PlayerDatabase.SharedPlayerDatabase?.GetIntSaveObject(HeroLevelKey(hero)) ?? 0;
+
+    // Max HP is read on every hit: the party's keys are constants, not built each time.
+    private static string HeroLevelKey(string hero) => hero switch
+    {
+        "Klepon" => "Level_Klepon",
+        "Madeleine" => "Level_Madeleine",
+        "Bagel" => "Level_Bagel",
+        _ => "Level_" + hero,
+    };
 
     public static double_quelm GetEnergyStoneMaxMana() => TotalRuby() * Node("Energy Stone");
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumivane.Host;
 
@@ -40,6 +39,13 @@ public class HolderPlayerStats : Behaviour
     private int lastUnitCastFrame = -1;
     private PrefabUnit? lastUnitCast;
     private float manaFillTarget;
+
+    // Every cast changes the mana: its text is written here and its fill runs in a routine made once.
+    private readonly char[] manaChars = new char[16];
+    private StepRoutine? manaFill;
+    private Routine? manaFillHandle;
+    private SceneObject? shakenManaIcon;
+    private Action? settleManaIcon;
     private readonly List<SceneObject> swapHits = new();
 
     protected override void Awake()
@@ -223,12 +229,16 @@ public class HolderPlayerStats : Behaviour
     {
         int mana = PrefabHeroOrvo.SharedPrefabHeroOrvo?.CurrentMana ?? 0;
         int max = PlayerDatabase.SharedPlayerDatabase?.GetPlayerMaxMana() ?? 0;
-        if (TextMana != null) TextMana.Text = Misc.MoneyFormat(mana);
+        if (TextMana != null)
+        {
+            if (mana.TryFormat(manaChars, out int n, "N0", System.Globalization.CultureInfo.InvariantCulture)) TextMana.SetText(manaChars.AsSpan(0, n));
+            else TextMana.Text = Misc.MoneyFormat(mana);
+        }
         manaFillTarget = max > 0 ? Math.Clamp((float)mana / max, 0f, 1f) : 0f;
 
         if (manaRoutine != null) StopRoutine(manaRoutine);
         manaRoutine = null;
-        if (animateIt && ManaSprite != null && Obj.ActiveInHierarchy) manaRoutine = StartRoutine(AnimateManaFill());
+        if (animateIt && ManaSprite != null && Obj.ActiveInHierarchy) manaRoutine = manaFillHandle = StartRoutine(AnimateManaFill(), manaFillHandle);
         else if (ManaSprite != null) ManaSprite.FillAmount = manaFillTarget;
 
         if (HolderCircleMoving != null)
@@ -237,18 +247,29 @@ public class HolderPlayerStats : Behaviour
         }
     }
 
-    private IEnumerator AnimateManaFill()
+    private StepRoutine AnimateManaFill()
     {
-        UIImage image = ManaSprite!;
-        while (MathF.Abs(image.FillAmount - manaFillTarget) > 0.001f)
+        manaFill ??= new StepRoutine(StepManaFill);
+        filledImage = ManaSprite!;
+        return manaFill;
+    }
+
+    private UIImage? filledImage;
+
+    // One frame of the fill's move to its target; the last frame lands on it.
+    private bool StepManaFill()
+    {
+        UIImage image = filledImage!;
+        if (MathF.Abs(image.FillAmount - manaFillTarget) > 0.001f)
         {
             float step = fillSpeed * GameTime.Delta;
             float now = image.FillAmount;
             image.FillAmount = now < manaFillTarget ? MathF.Min(now + step, manaFillTarget) : MathF.Max(now - step, manaFillTarget);
-            yield return null;
+            return true;
         }
         image.FillAmount = manaFillTarget;
         manaRoutine = null;
+        return false;
     }
 
     public void ShakeManaImage()
@@ -256,12 +277,18 @@ public class HolderPlayerStats : Behaviour
         if (ManaImage == null) return;
         SceneObject icon = ManaImage;
         TweenManager.RemoveAllTween(icon);
-        icon.Shake(new Vector3(3f, 3f, 3f), 0.1f, () =>
-        {
-            icon.LocalPosition = Vector3.Zero;
-            icon.LocalScale = Vector3.One;
-        });
+        shakenManaIcon = icon;
+        icon.Shake(new Vector3(3f, 3f, 3f), 0.1f, settleManaIcon ??= SettleManaIcon);
         icon.ScaleRebound(1.1f, 0.1f, null);
+    }
+
+    // The shake's end puts the icon back in place and size.
+    private void SettleManaIcon()
+    {
+        SceneObject? icon = shakenManaIcon;
+        if (icon == null) return;
+        icon.LocalPosition = Vector3.Zero;
+        icon.LocalScale = Vector3.One;
     }
 
     public void RefreshUICasting(float percent, string spellName)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumivane.Host;
 
@@ -20,6 +19,15 @@ public class PrefabLoot : Behaviour
     private float size = 1f;
     private static readonly WaitSeconds Pause = new(PauseTime);
 
+    // The flight's state lives here and its routine is made once: a coin flies without allocating.
+    private enum FlyPhase { Burst, Scatter, Paused, Absorb }
+
+    private StepRoutine? flight;
+    private Routine? flightHandle;
+    private FlyPhase phase;
+    private float absorb, t;
+    private Vector3 scatter, mid;
+
     public Vector3 Destination => destination;
 
     public void Ctr(Tuning.EnumCurrency currency, float coinSize, Vector3 position)
@@ -32,35 +40,54 @@ public class PrefabLoot : Behaviour
         size = coinSize;
         // where the healer stands now; the coin does not follow him later
         destination = PartyExternalCalls.GetHealerPosition() + new Vector3(0f, HeightOffset, 0f);
-        StartRoutine(Fly());
+        // the body is this coin's own: a flight still running ends before the next starts
+        StopRoutine(flightHandle);
+        flight ??= new StepRoutine(StepFly);
+        phase = FlyPhase.Burst;
+        flightHandle = StartRoutine(flight, flightHandle);
     }
 
-    private IEnumerator Fly()
+    // One frame of the flight: burst out, pause, fly into the healer; true while it flies.
+    private bool StepFly()
     {
-        float absorb = Misc.Random(0.6f, 0.9f);
-        Vector3 scatter = startPosition + new Vector3(Misc.Random(-ScatterRange, ScatterRange), Misc.Random(-ScatterRange, ScatterRange), 0f);
-        float t = 0f;
-        while (t < 1f)
+        if (phase == FlyPhase.Burst)
         {
-            t += GameTime.Delta / ScatterTime;
-            // clamped first: a long frame must not carry the ease past its peak and shrink the coin again
-            float u = Math.Clamp(t, 0f, 1f);
-            float b = 1f - (1f - u) * (1f - u);
-            Obj.Position = startPosition + (scatter - startPosition) * b;
-            Obj.LocalScale = new Vector3(b * size, b * size, b * size);
-            yield return null;
+            absorb = Misc.Random(0.6f, 0.9f);
+            scatter = startPosition + new Vector3(Misc.Random(-ScatterRange, ScatterRange), Misc.Random(-ScatterRange, ScatterRange), 0f);
+            t = 0f;
+            phase = FlyPhase.Scatter;
         }
-        yield return Pause;
-        Vector3 mid = Obj.Position;
-        t = 0f;
-        while (t < 1f)
+        if (phase == FlyPhase.Scatter)
+        {
+            if (t < 1f)
+            {
+                t += GameTime.Delta / ScatterTime;
+                // clamped first: a long frame must not carry the ease past its peak and shrink the coin again
+                float u = Math.Clamp(t, 0f, 1f);
+                float b = 1f - (1f - u) * (1f - u);
+                Obj.Position = startPosition + (scatter - startPosition) * b;
+                Obj.LocalScale = new Vector3(b * size, b * size, b * size);
+                return true;
+            }
+            phase = FlyPhase.Paused;
+            flight!.WaitFor(Pause);
+            return true;
+        }
+        if (phase == FlyPhase.Paused)
+        {
+            mid = Obj.Position;
+            t = 0f;
+            phase = FlyPhase.Absorb;
+        }
+        if (t < 1f)
         {
             t += GameTime.Delta / absorb;
             float k = MathF.Min(t * t, 1f);
             Obj.Position = mid + (destination - mid) * k;
-            yield return null;
+            return true;
         }
         DoneMovement();
+        return false;
     }
 
     public void DoneMovement() => Obj.SetActive(false);

@@ -117,26 +117,52 @@ public class PrefabProjectile : Behaviour
         Log.Info("change target = " + enemy.Obj.Name);
     }
 
+    // The arc's state lives here and its routine body is made once: a pooled shot flies without allocating.
+    private StepRoutine? parabolicFlight;
+    private bool arcStarted;
+    private Vector3 arcStart, arcEnd;
+    private float arcTime, arcDuration;
+
     /// <summary>A plain arc to where the target's anchor was at launch, timed by the speed of that moment.</summary>
+    /// <remarks>The body is this shot's own, reused by every flight: start it at once and run one arc at a time.</remarks>
     public IEnumerator MoveParabolic()
     {
-        Vector3 start = Obj.Position;
-        Vector3 end = prefabTarget != null ? prefabTarget.GetPositionForNumber() : start;
-        float time = 0f;
-        float duration = Vector3.Distance(end, start) / projectileSpeed;
-        while (duration > time)
+        parabolicFlight ??= new StepRoutine(StepParabolic);
+        arcStarted = false;
+        return parabolicFlight;
+    }
+
+    private bool StepParabolic()
+    {
+        if (!arcStarted)
         {
-            time += GameTime.Delta;
-            float f = time / duration;
+            arcStarted = true;
+            arcStart = Obj.Position;
+            arcEnd = prefabTarget != null ? prefabTarget.GetPositionForNumber() : arcStart;
+            arcTime = 0f;
+            arcDuration = Vector3.Distance(arcEnd, arcStart) / projectileSpeed;
+        }
+        if (arcDuration > arcTime)
+        {
+            arcTime += GameTime.Delta;
+            float f = arcTime / arcDuration;
             Vector3 old = Obj.Position;
-            Vector3 p = start + (end - start) * Math.Clamp(f, 0f, 1f);
+            Vector3 p = arcStart + (arcEnd - arcStart) * Math.Clamp(f, 0f, 1f);
             p.Y += MathF.Sin(MathF.PI * f) * parabolaHeight;
             Obj.Position = p;
             RotateToVelocity(p - old);
-            yield return null;
+            return true;
         }
-        Obj.Position = end;
+        Obj.Position = arcEnd;
         ArrivedTarget();
+        return false;
+    }
+
+    /// <summary>Starts a flight in the shot's own handle; a flight still running is ended first, as the body is shared.</summary>
+    protected Routine StartFlight(IEnumerator body, Routine? handle)
+    {
+        StopRoutine(handle);
+        return StartRoutine(body, handle);
     }
 
     /// <summary>Turns the projectile to face a motion, when the motion is long enough to have a direction.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumivane.Host;
 using Kind = Lumivane.Game.HolderDamageNumber.EnumDamageNumberType;
@@ -19,6 +18,15 @@ public class PrefabProjectile_Enemy : Behaviour
     public Routine? moveRoutine;
 
     private bool spinLookedUp;
+
+    // Resource names of the last projectile name, made when the name changes: a shot builds no text.
+    private string? namesFor;
+    private string spritePath = "", trailName = "", hitParticle = "", impactSound = "";
+
+    private StepRoutine? flight;
+    private bool flightStarted;
+    private Vector3 flightStart, flightEnd;
+    private float flightTime, flightDuration;
 
     /// <summary>Launches from the attacker at the target; the speed and arc are those left on this pooled shot.</summary>
     public void Ctr(PrefabEnemy? attacker, PrefabUnit? target, double_quelm damage, string projectileName)
@@ -43,9 +51,25 @@ public class PrefabProjectile_Enemy : Behaviour
         prefabTarget = target;
         ProjectileName = projectileName ?? "";
         Damage = damage;
-        if (ThisSpriteRenderer != null) ThisSpriteRenderer.Sprite = AssetManager.GetSprite("Projectile/" + ProjectileName);
-        PrefabProjectile.ShowParticleChild(Obj, "Particle" + Misc.RemoveWhitespace(ProjectileName));
-        moveRoutine = StartRoutine(Move());
+        NamesForProjectile();
+        if (ThisSpriteRenderer != null) ThisSpriteRenderer.Sprite = AssetManager.GetSprite(spritePath);
+        PrefabProjectile.ShowParticleChild(Obj, trailName);
+        // the body is this shot's own: a flight still running ends before the next starts
+        StopRoutine(moveRoutine);
+        flight ??= new StepRoutine(StepMove);
+        flightStarted = false;
+        moveRoutine = StartRoutine(flight, moveRoutine);
+    }
+
+    private void NamesForProjectile()
+    {
+        string name = ProjectileName;
+        if (ReferenceEquals(name, namesFor)) return;
+        namesFor = name;
+        spritePath = "Projectile/" + name;
+        trailName = "Particle" + Misc.RemoveWhitespace(name);
+        hitParticle = "ParticleHit" + name;
+        impactSound = "Attack_" + name + "Impact";
     }
 
     public void SetSpeedAndParabolaHeight(float speed, float height)
@@ -60,26 +84,32 @@ public class PrefabProjectile_Enemy : Behaviour
         if (ThisRotateForever != null) ThisRotateForever.Enabled = true;
     }
 
-    private IEnumerator Move()
+    // One frame of the arc; true while it flies.
+    private bool StepMove()
     {
-        Vector3 start = Obj.Position;
-        Vector3 end = prefabTarget != null ? prefabTarget.GetPositionForNumber() : start;
-        float time = 0f;
-        float duration = projectileSpeed > 0f ? Vector3.Distance(end, start) / projectileSpeed : 0f;
-        while (duration > time)
+        if (!flightStarted)
         {
-            time += GameTime.Delta;
-            float f = time / duration;
+            flightStarted = true;
+            flightStart = Obj.Position;
+            flightEnd = prefabTarget != null ? prefabTarget.GetPositionForNumber() : flightStart;
+            flightTime = 0f;
+            flightDuration = projectileSpeed > 0f ? Vector3.Distance(flightEnd, flightStart) / projectileSpeed : 0f;
+        }
+        if (flightDuration > flightTime)
+        {
+            flightTime += GameTime.Delta;
+            float f = flightTime / flightDuration;
             Vector3 old = Obj.Position;
-            Vector3 p = start + (end - start) * Math.Clamp(f, 0f, 1f);
+            Vector3 p = flightStart + (flightEnd - flightStart) * Math.Clamp(f, 0f, 1f);
             p.Y += MathF.Sin(MathF.PI * f) * parabolaHeight;
             Obj.Position = p;
             Vector3 step = p - old;
             if (rotateSpeed == 0f && step.X * step.X + step.Y * step.Y >= 0.0001f) Obj.Rotation = MathF.Atan2(step.Y, step.X) * (180f / MathF.PI);
-            yield return null;
+            return true;
         }
-        Obj.Position = end;
+        Obj.Position = flightEnd;
         ArrivedTarget();
+        return false;
     }
 
     public void ArrivedTarget()
@@ -89,8 +119,9 @@ public class PrefabProjectile_Enemy : Behaviour
         {
             target.TakeDamage(Damage, Kind.EnemyDamage);
             Vector3 p = target.Obj.Position;
-            ParticleManager.Create("ParticleHit" + ProjectileName, new Vector3(p.X, p.Y + 0.1f, 0f));
-            SoundManager.playAudio("Attack_" + ProjectileName + "Impact");
+            NamesForProjectile();
+            ParticleManager.Create(hitParticle, new Vector3(p.X, p.Y + 0.1f, 0f));
+            SoundManager.playAudio(impactSound);
         }
         Obj.SetActive(false);
     }

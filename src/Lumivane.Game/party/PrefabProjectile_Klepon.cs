@@ -43,12 +43,12 @@ public class PrefabProjectile_Klepon : PrefabProjectile
         if (Misc.Random() < ParabolicChance)
         {
             Obj.Name = "Klepon_Correct";
-            moveRoutine = StartRoutine(MoveParabolic());
+            moveRoutine = StartFlight(MoveParabolic(), moveRoutine);
         }
         else
         {
             Obj.Name = "Klepon_Weird";
-            moveRoutine = StartRoutine(MoveUpThenTarget());
+            moveRoutine = StartFlight(MoveUpThenTarget(), moveRoutine);
         }
         if (!Obj.ActiveSelf) return;
         SharedCtr();
@@ -177,46 +177,67 @@ public class PrefabProjectile_Klepon : PrefabProjectile
 
     #region Flights
 
+    private enum RisePhase { Launch, Rise, Home }
+
+    private StepRoutine? riseFlight;
+    private RisePhase risePhase;
+    private Vector3 riseVelocity;
+    private float riseLostBelow;
+
     /// <summary>Rises steeply under gravity until <see cref="topHeight"/>, then steers into the target's anchor.</summary>
+    /// <remarks>The body is this arrow's own, reused by every flight: start it at once and run one flight at a time.</remarks>
     public IEnumerator MoveUpThenTarget()
     {
-        float a = (90f + Misc.Random(-1.4f * upwardAngleVariance, upwardAngleVariance)) * (MathF.PI / 180f);
-        Vector3 v = 2f * projectileSpeed * new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-        float lostBelow = Obj.Position.Y - LostDrop;
-        while (Obj.Position.Y < topHeight)
+        riseFlight ??= new StepRoutine(StepUpThenTarget);
+        risePhase = RisePhase.Launch;
+        return riseFlight;
+    }
+
+    private bool StepUpThenTarget()
+    {
+        if (risePhase == RisePhase.Launch)
         {
-            // started too low to reach the turn: once it has fallen well below its start it is lost
-            if (v.Y < 0f && Obj.Position.Y < lostBelow)
-            {
-                Obj.SetActive(false);
-                yield break;
-            }
-            float dt = GameTime.Delta;
-            v.Y -= 4f * dt;
-            RotateToVelocity(v);
-            Obj.Position += v * dt;
-            yield return null;
+            float a = (90f + Misc.Random(-1.4f * upwardAngleVariance, upwardAngleVariance)) * (MathF.PI / 180f);
+            riseVelocity = 2f * projectileSpeed * new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            riseLostBelow = Obj.Position.Y - LostDrop;
+            risePhase = RisePhase.Rise;
         }
-        while (true)
+        if (risePhase == RisePhase.Rise)
         {
-            if (prefabTarget == null) yield break;
-            Vector3 p = prefabTarget.GetPositionForNumber();
-            Vector3 delta = p - Obj.Position;
-            if (delta.LengthSquared() < 0.1f || Obj.Position.X > prefabTarget.Obj.Position.X)
+            if (Obj.Position.Y < topHeight)
             {
-                Obj.Position = p;
-                ArrivedTarget();
-                yield break;
+                // started too low to reach the turn: once it has fallen well below its start it is lost
+                if (riseVelocity.Y < 0f && Obj.Position.Y < riseLostBelow)
+                {
+                    Obj.SetActive(false);
+                    return false;
+                }
+                float dt = GameTime.Delta;
+                riseVelocity.Y -= 4f * dt;
+                RotateToVelocity(riseVelocity);
+                Obj.Position += riseVelocity * dt;
+                return true;
             }
-            float length = delta.Length();
-            Vector3 u = length > 0.00001f ? delta / length : Vector3.Zero;
-            float dt = GameTime.Delta;
-            float k = Math.Clamp(5f * dt, 0f, 1f);
-            v += (u * 1.5f * projectileSpeed - v) * k;
-            RotateToVelocity(v);
-            Obj.Position += v * dt;
-            yield return null;
+            risePhase = RisePhase.Home;
         }
+
+        if (prefabTarget == null) return false;
+        Vector3 p = prefabTarget.GetPositionForNumber();
+        Vector3 delta = p - Obj.Position;
+        if (delta.LengthSquared() < 0.1f || Obj.Position.X > prefabTarget.Obj.Position.X)
+        {
+            Obj.Position = p;
+            ArrivedTarget();
+            return false;
+        }
+        float length = delta.Length();
+        Vector3 u = length > 0.00001f ? delta / length : Vector3.Zero;
+        float step = GameTime.Delta;
+        float k = Math.Clamp(5f * step, 0f, 1f);
+        riseVelocity += (u * 1.5f * projectileSpeed - riseVelocity) * k;
+        RotateToVelocity(riseVelocity);
+        Obj.Position += riseVelocity * step;
+        return true;
     }
 
     #endregion

@@ -35,7 +35,7 @@ public class PrefabProjectile_Madeleine : PrefabProjectile
             return;
         }
 
-        moveRoutine = StartRoutine(MoveParabolic());
+        moveRoutine = StartFlight(MoveParabolic(), moveRoutine);
         if (!Obj.ActiveSelf) return;
         SharedCtr();
 

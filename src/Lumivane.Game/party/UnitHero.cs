@@ -57,9 +57,39 @@ public class UnitHero
         return (level - 1) / 4 + 2 * ((level - 1) / 10) + 3;
     }
 
-    public int GetLevel() => PlayerDatabase.SharedPlayerDatabase?.GetIntSaveObject("Level_" + Name) ?? 0;
+    public int GetLevel() => PlayerDatabase.SharedPlayerDatabase?.GetIntSaveObject(LevelKey) ?? 0;
 
-    public float GetCurrentEXP() => PlayerDatabase.SharedPlayerDatabase?.GetFloatSaveObject("EXP_" + Name) ?? 0;
+    public float GetCurrentEXP() => PlayerDatabase.SharedPlayerDatabase?.GetFloatSaveObject(ExpKey) ?? 0;
+
+    // The save keys of the hero's name, made when the name changes: a kill's award builds no key text.
+    private string? keysFor;
+    private string levelKey = "", expKey = "";
+
+    private string LevelKey
+    {
+        get
+        {
+            MakeKeys();
+            return levelKey;
+        }
+    }
+
+    private string ExpKey
+    {
+        get
+        {
+            MakeKeys();
+            return expKey;
+        }
+    }
+
+    private void MakeKeys()
+    {
+        if (ReferenceEquals(keysFor, Name)) return;
+        keysFor = Name;
+        levelKey = "Level_" + Name;
+        expKey = "EXP_" + Name;
+    }
 
     /// <summary>The stored level as the cost formulas use it: a damaged negative level counts as 0.</summary>
     protected int GetLevelForCost() => Math.Max(0, GetLevel());
@@ -117,8 +147,8 @@ public class UnitHero
         }
 
         int newLevel = (int)Math.Min((long)level + levels, int.MaxValue);
-        db.SetSaveObject("Level_" + Name, newLevel, ObjectSaved.enumCategory.PlayerProgress);
-        db.SetSaveObject("EXP_" + Name, total, ObjectSaved.enumCategory.PlayerProgress);
+        db.SetSaveObject(LevelKey, newLevel, ObjectSaved.enumCategory.PlayerProgress);
+        db.SetSaveObject(ExpKey, total, ObjectSaved.enumCategory.PlayerProgress);
         unit?.ShowGetEXP(gain);
     }
 

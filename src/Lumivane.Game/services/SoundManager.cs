@@ -225,13 +225,14 @@ public sealed class SoundManager : Behaviour
     {
         var sm = sharedSoundManager;
         if (sm == null || string.IsNullOrEmpty(path)) return null;
-        if (!path.StartsWith("SFX", StringComparison.Ordinal) && !path.StartsWith("Mus", StringComparison.Ordinal))
-            path = "SFX/" + path;
+        // effects are named without their folder; the cache is searched before the full path is built, so a hit allocates nothing
+        bool inEffects = !path.StartsWith("SFX", StringComparison.Ordinal) && !path.StartsWith("Mus", StringComparison.Ordinal);
 
         var names = sm.arrayAudioFileString;
         for (int i = 0; i < names.Count; i++)
-            if (string.Equals(names[i], path, StringComparison.Ordinal))
+            if (inEffects ? IsEffectPath(names[i], path) : string.Equals(names[i], path, StringComparison.Ordinal))
                 return sm.arrayAudioClip[i];
+        if (inEffects) path = EffectsFolder + path;
 
         // A miss caches nothing, so a later call tries again.
         var clip = Assets.LoadClip(path);
@@ -241,6 +242,14 @@ public sealed class SoundManager : Behaviour
         sm.arrayAudioClip.Add(clip);
         return clip;
     }
+
+    private const string EffectsFolder = "SFX/";
+
+    // name == "SFX/" + effect, without building the right side
+    private static bool IsEffectPath(string name, string effect) =>
+        name.Length == EffectsFolder.Length + effect.Length
+        && name.StartsWith(EffectsFolder, StringComparison.Ordinal)
+        && name.AsSpan(EffectsFolder.Length).SequenceEqual(effect);
 
     private AudioSource? FreeEffectSource()
     {

@@ -34,7 +34,16 @@ public sealed class TweenManager : Behaviour
 
     public static TweenManager? SharedTweenManager;
 
-    public List<TweenObject> ArrayListTween = new();
+    public List<TweenObject> ArrayListTween = new(128);
+
+    // Records leave the list when they finish or are replaced and come back for the next tween, so a
+    // hit's pop, lunge or fade allocates nothing. While the list is being stepped a removed record may
+    // still be read by the leg that is finishing, so releases wait for the end of the step.
+    // Sized for a busy battle up front, so a new peak of tweens does not grow the storage mid-fight.
+    private const int MaxPooled = 1024;
+    private readonly Stack<TweenObject> pool = new(256);
+    private readonly List<TweenObject> releasedWhileStepping = new(128);
+    private int stepping;
 
     // Overshoot distance of the attack lunge.
     public float CustomUnitAttackPostX = 0.35f;
@@ -93,16 +102,14 @@ public sealed class TweenManager : Behaviour
         {
             var existing = list[i];
             if (existing.AnimationMaterial != null && ReferenceEquals(existing.AnimationMaterial, whatMaterial) && existing.AnimationType == whatAnimation)
-                list.RemoveAt(i);
+                manager.RemoveAtAndRelease(i);
         }
-        var tween = new TweenObject
-        {
-            AnimationMaterial = whatMaterial,
-            CallbackFunction = callback,
-            EndVariable = target,
-            AnimationTime = duration,
-            AnimationType = whatAnimation,
-        };
+        var tween = manager.Rent();
+        tween.AnimationMaterial = whatMaterial;
+        tween.CallbackFunction = callback;
+        tween.EndVariable = target;
+        tween.AnimationTime = duration;
+        tween.AnimationType = whatAnimation;
         list.Add(tween);
         if (whatMaterial != null && whatAnimation == TweenEnum.FADE)
             tween.StartVariable = new Vector3(whatMaterial.Color.a, 0f, 0f);
@@ -128,7 +135,11 @@ public sealed class TweenManager : Behaviour
     /// <summary>Drops every record; no end values, no callbacks.</summary>
     public static void RemoveAllTween()
     {
-        SharedTweenManager?.ArrayListTween.Clear();
+        var manager = SharedTweenManager;
+        if (manager == null) return;
+        var list = manager.ArrayListTween;
+        for (int i = list.Count - 1; i >= 0; i--)
+            manager.RemoveAtAndRelease(i);
     }
 
     /// <summary>Drops every record of the object, whatever its kind; no end values, no callbacks.</summary>
@@ -139,7 +150,7 @@ public sealed class TweenManager : Behaviour
         var list = manager.ArrayListTween;
         for (int i = list.Count - 1; i >= 0; i--)
             if (ReferenceEquals(list[i].AnimationObject, whatObject))
-                list.RemoveAt(i);
+                manager.RemoveAtAndRelease(i);
     }
 
     private TweenObject CreateTweenBody(SceneObject? whatObject, TweenEnum whatAnimation, Vector3 target, float duration, float delay, Action? callback)
@@ -200,25 +211,79 @@ public sealed class TweenManager : Behaviour
         {
             var existing = list[i];
             if (existing.AnimationType == whatAnimation && existing.AnimationObject != null && ReferenceEquals(existing.AnimationObject, whatObject))
-                list.RemoveAt(i);
+                RemoveAtAndRelease(i);
         }
-        var tween = new TweenObject
-        {
-            AnimationObject = whatObject,
-            CallbackFunction = callback,
-            EndVariable = target,
-            AnimationTime = duration,
-            AnimationType = whatAnimation,
-            currentTime = 0f,
-            animationDelay = delay,
-        };
+        var tween = Rent();
+        tween.AnimationObject = whatObject;
+        tween.CallbackFunction = callback;
+        tween.EndVariable = target;
+        tween.AnimationTime = duration;
+        tween.AnimationType = whatAnimation;
+        tween.currentTime = 0f;
+        tween.animationDelay = delay;
         list.Add(tween);
         return tween;
+    }
+
+    // ---- record pool ----------------------------------------------------------------------
+
+    private TweenObject Rent()
+    {
+        if (pool.Count == 0) return new TweenObject();
+        var tween = pool.Pop();
+        tween.Pooled = false;
+        return tween;
+    }
+
+    private void RemoveAtAndRelease(int index)
+    {
+        var tween = ArrayListTween[index];
+        ArrayListTween.RemoveAt(index);
+        Release(tween);
+    }
+
+    // Only for a record just taken out of the list: nothing else holds one past its creation.
+    private void Release(TweenObject tween)
+    {
+        if (tween.Pooled) return;
+        if (stepping > 0)
+        {
+            releasedWhileStepping.Add(tween);
+            return;
+        }
+        tween.Clear();
+        if (pool.Count < MaxPooled) pool.Push(tween);
+    }
+
+    private void ReleaseStepped()
+    {
+        var released = releasedWhileStepping;
+        for (int i = 0; i < released.Count; i++)
+        {
+            var tween = released[i];
+            if (tween.Pooled) continue;
+            tween.Clear();
+            if (pool.Count < MaxPooled) pool.Push(tween);
+        }
+        released.Clear();
     }
 
     // ---- per-frame step -------------------------------------------------------------------
 
     internal void StepTweens(float dt)
+    {
+        stepping++;
+        try
+        {
+            StepList(dt);
+        }
+        finally
+        {
+            if (--stepping == 0) ReleaseStepped();
+        }
+    }
+
+    private void StepList(float dt)
     {
         var list = ArrayListTween;
         for (int i = list.Count - 1; i >= 0; i--)
@@ -228,7 +293,7 @@ public sealed class TweenManager : Behaviour
 
             if (IsGone(tween))
             {
-                list.RemoveAt(i);
+                RemoveAtAndRelease(i);
                 continue;
             }
 
@@ -401,7 +466,8 @@ public sealed class TweenManager : Behaviour
         // A chained leg hands its callback on, so a chain calls back once, at its last leg.
         if (!chains) tween.CallbackFunction?.Invoke();
         // The callback may already have replaced (and so removed) this record.
-        ArrayListTween.Remove(tween);
+        int index = ArrayListTween.IndexOf(tween);
+        if (index >= 0) RemoveAtAndRelease(index);
     }
 
     // ---- graphics helpers -----------------------------------------------------------------

@@ -3,7 +3,10 @@ using Lumivane.Host;
 
 namespace Lumivane.Game;
 
-/// <summary>One running tween leg. The creator may keep the reference and set fields right after creation.</summary>
+/// <summary>
+/// One running tween leg. The creator may set fields right after creation, but must not keep the
+/// reference: once the leg has finished or been replaced the record serves another tween.
+/// </summary>
 public sealed class TweenObject
 {
     public SceneObject? AnimationObject;
@@ -24,4 +27,28 @@ public sealed class TweenObject
     public Color EndColor;
     // Mirrors the attack lunge: overshoot to the left instead of the right.
     public bool isReversed;
+
+    // True while the record waits in the manager's pool.
+    internal bool Pooled;
+
+    internal void Clear()
+    {
+        AnimationObject = null;
+        AnimationMaterial = null;
+        StartVariable = default;
+        EndVariable = default;
+        EndVariable_2 = default;
+        AnimationTime = 0f;
+        AnimationType = default;
+        animationDelay = 0f;
+        currentTime = 0f;
+        CallbackFunction = null;
+        AnimationSprite = null;
+        AnimationImage = null;
+        AnimationText = null;
+        StartColor = default;
+        EndColor = default;
+        isReversed = false;
+        Pooled = true;
+    }
 }

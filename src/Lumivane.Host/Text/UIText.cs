@@ -19,6 +19,15 @@ public sealed class UIText : Graphic
     public const float BaselineFraction = 0.25f;
 
     private string text = string.Empty;
+    // Text set from characters (SetText) lives in this buffer; its string is only made when Text is read.
+    private char[] textChars = Array.Empty<char>();
+    private int textLength;
+    private bool textInChars;
+    private string? charsText;
+    // What the last parse read, when it read the buffer: ProcessedText is made from it on demand.
+    private char[] processedChars = Array.Empty<char>();
+    private int processedLength;
+    private string? processedText = string.Empty;
     private float fontSize = 36f;
     private bool bold;
     private bool italic;
@@ -49,16 +58,51 @@ public sealed class UIText : Graphic
     /// <summary>The raw text, tags included.</summary>
     public string Text
     {
-        get => text;
+        get
+        {
+            if (!textInChars)
+                return text;
+            return charsText ??= new string(textChars, 0, textLength);
+        }
         set
         {
             value ??= string.Empty;
-            if (string.Equals(text, value, StringComparison.Ordinal))
+            if (textInChars ? CurrentText.SequenceEqual(value) : string.Equals(text, value, StringComparison.Ordinal))
+            {
+                if (textInChars)
+                {
+                    // keep the caller's string: reading Text back gives the same instance
+                    textInChars = false;
+                    text = value;
+                }
                 return;
+            }
+            textInChars = false;
+            charsText = null;
             text = value;
             parseDirty = true;
         }
     }
+
+    /// <summary>
+    /// Sets the raw text from characters without making a string (the same as assigning Text): a
+    /// label that shows a new number every few frames allocates nothing. Text builds the string when read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (CurrentText.SequenceEqual(value))
+            return;
+        if (textChars.Length < value.Length)
+            textChars = new char[Math.Max(value.Length, Math.Max(16, textChars.Length * 2))];
+        value.CopyTo(textChars);
+        textLength = value.Length;
+        textInChars = true;
+        charsText = null;
+        text = string.Empty;
+        parseDirty = true;
+    }
+
+    private ReadOnlySpan<char> CurrentText => textInChars ? textChars.AsSpan(0, textLength) : text.AsSpan();
 
     /// <summary>Font size in canvas units (positive; other values are ignored).</summary>
     public float FontSize
@@ -133,7 +177,7 @@ public sealed class UIText : Graphic
     public TextInfo TextInfo { get; } = new();
 
     /// <summary>Text after the preprocess hook (what was laid out last).</summary>
-    public string ProcessedText { get; private set; } = string.Empty;
+    public string ProcessedText => processedText ??= new string(processedChars, 0, processedLength);
 
     /// <summary>Unwrapped width of the widest line and height at the current wrap width.</summary>
     public override Vector2 PreferredSize => GetPreferredValues(WrapWidth());
@@ -448,20 +492,37 @@ public sealed class UIText : Graphic
         laidOutFonts = fonts;
         parseDirty = false;
         layoutDirty = true;
-        string source = text;
+        ReadOnlySpan<char> source;
         if (preprocess != null)
         {
+            string raw = Text;
+            string processed;
             try
             {
-                source = preprocess(text) ?? string.Empty;
+                processed = preprocess(raw) ?? string.Empty;
             }
             catch (Exception e)
             {
                 Log.Error("UIText " + (Obj?.Name ?? "?") + " preprocess failed: " + e.Message);
-                source = text;
+                processed = raw;
             }
+            processedText = processed;
+            source = processed;
         }
-        ProcessedText = source;
+        else if (textInChars)
+        {
+            if (processedChars.Length < textLength)
+                processedChars = new char[textChars.Length];
+            Array.Copy(textChars, processedChars, textLength);
+            processedLength = textLength;
+            processedText = charsText;
+            source = processedChars.AsSpan(0, processedLength);
+        }
+        else
+        {
+            processedText = text;
+            source = text;
+        }
         var info = TextInfo;
         info.CustomTags.Clear();
         info.EnsureCharacters(source.Length);
@@ -521,7 +582,7 @@ public sealed class UIText : Graphic
     }
 
     // A tag at source[start] == '<'. True when it was consumed (a renderer or registered tag); false keeps it as text.
-    private bool TryTag(string s, int start, ref int boldDepth, ref int italicDepth, ref int underlineDepth, ref int strikeDepth, int charIndex, out int next)
+    private bool TryTag(ReadOnlySpan<char> s, int start, ref int boldDepth, ref int italicDepth, ref int underlineDepth, ref int strikeDepth, int charIndex, out int next)
     {
         next = start + 1;
         int end = -1;
@@ -537,7 +598,7 @@ public sealed class UIText : Graphic
         }
         if (end < 0)
             return false;
-        ReadOnlySpan<char> body = s.AsSpan(start + 1, end - start - 1).Trim();
+        ReadOnlySpan<char> body = s.Slice(start + 1, end - start - 1).Trim();
         bool closing = body.Length > 0 && body[0] == '/';
         if (closing)
             body = body[1..].Trim();

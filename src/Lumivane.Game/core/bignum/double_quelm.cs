@@ -297,39 +297,112 @@ public struct double_quelm : IComparable<double_quelm>
     /// </summary>
     public readonly string print(bool canDecimal = false)
     {
-        if (double.IsPositiveInfinity(_Value)) return "A Lot!";
+        Span<char> buffer = stackalloc char[PrintBuffer];
+        if (TryPrint(buffer, out int written, canDecimal)) return new string(buffer[..written]);
+        // only a mantissa far outside its normal range prints this long
+        var large = new char[LargePrintBuffer];
+        return TryPrint(large, out written, canDecimal) ? new string(large, 0, written) : ToStringFallback(canDecimal);
+    }
+
+    /// <summary>Room that every amount of the game prints in.</summary>
+    public const int PrintBuffer = 64;
+
+    const int LargePrintBuffer = 1024;
+
+    /// <summary>
+    /// The text of <see cref="print"/> written into a caller's buffer, so a floating number needs no
+    /// string; false (nothing usable written) when the buffer is too small.
+    /// </summary>
+    public readonly bool TryPrint(Span<char> destination, out int written, bool canDecimal = false)
+    {
+        written = 0;
+        if (double.IsPositiveInfinity(_Value)) return Put(destination, "A Lot!", ref written);
         // a negative amount prints as its magnitude with a sign, never as "-5000.00K"
         if (_Value < 0)
         {
-            string magnitude = Make(-_Value, _ZeroCount).print(canDecimal);
-            return magnitude == "0" ? magnitude : "-" + magnitude;
+            if (destination.Length < 1) return false;
+            if (!Make(-_Value, _ZeroCount).TryPrint(destination[1..], out int magnitude, canDecimal)) return false;
+            if (magnitude == 1 && destination[1] == '0')
+            {
+                destination[0] = '0';
+                written = 1;
+                return true;
+            }
+            destination[0] = '-';
+            written = magnitude + 1;
+            return true;
         }
 
-        if (canDecimal && _Value < 10 && _ZeroCount <= 0) return _Value.ToString("G15", Inv);
+        if (canDecimal && _Value < 10 && _ZeroCount <= 0) return _Value.TryFormat(destination, out written, "G15", Inv);
 
-        string s = Math.Round(_Value, MidpointRounding.AwayFromZero).ToString("F0", Inv);
+        // the rounded mantissa in full: a double has at most 309 integer digits
+        Span<char> s = stackalloc char[512];
+        if (!Math.Round(_Value, MidpointRounding.AwayFromZero).TryFormat(s, out int sLength, "F0", Inv)) return false;
+        s = s[..sLength];
         long length = (long)s.Length + _ZeroCount;
         int groups = (int)MathF.Ceiling(length / 3f);
-        if (groups < 2) return Math.Floor(_Value).ToString("N0", Inv);
+        if (groups < 2) return Math.Floor(_Value).TryFormat(destination, out written, "N0", Inv);
 
         int lead = (int)(length % 3);
 
-        if (NumberNotation == 1) return ExponentForm(s, lead, groups);
+        if (NumberNotation == 1) return ExponentForm(destination, ref written, s, lead, groups);
 
-        if (groups > SuffixCount) return "A Lot!";
+        if (groups > SuffixCount) return Put(destination, "A Lot!", ref written);
 
-        string t = _Value < 100 ? _Value.ToString("F2", Inv) : s.Substring(0, 3);
-        if (lead > 0 && _Value > 100 && !t.Contains('.')) t = t.Insert(lead, ".");
-        return t + Suffixes[groups - 1];
+        Span<char> t = stackalloc char[32];
+        int tLength;
+        if (_Value < 100)
+        {
+            if (!_Value.TryFormat(t, out tLength, "F2", Inv)) return false;
+        }
+        else
+        {
+            s[..3].CopyTo(t);
+            tLength = 3;
+        }
+        if (!Put(destination, t[..tLength], ref written)) return false;
+        if (lead > 0 && _Value > 100 && t[..tLength].IndexOf('.') < 0 && !InsertPoint(destination, ref written, lead)) return false;
+        return Put(destination, Suffixes[groups - 1], ref written);
     }
 
     /// <summary>Exponent notation: three significant digits, the point after the leading group, "e" and a multiple of 3.</summary>
-    static string ExponentForm(string s, int lead, int groups)
+    static bool ExponentForm(Span<char> destination, ref int written, ReadOnlySpan<char> s, int lead, int groups)
     {
-        string digits = s.Length >= 3 ? s.Substring(0, 3) : s.PadRight(3, '0');
-        if (lead > 0) digits = digits.Insert(lead, ".");
-        return digits + "e" + (3L * (groups - 1)).ToString(Inv);
+        if (s.Length >= 3)
+        {
+            if (!Put(destination, s[..3], ref written)) return false;
+        }
+        else
+        {
+            if (!Put(destination, s, ref written)) return false;
+            for (int i = s.Length; i < 3; i++)
+                if (!Put(destination, "0", ref written)) return false;
+        }
+        if (lead > 0 && !InsertPoint(destination, ref written, lead)) return false;
+        if (!Put(destination, "e", ref written)) return false;
+        if (!(3L * (groups - 1)).TryFormat(destination[written..], out int exponent, default, Inv)) return false;
+        written += exponent;
+        return true;
     }
+
+    static bool Put(Span<char> destination, ReadOnlySpan<char> text, ref int written)
+    {
+        if (!text.TryCopyTo(destination[written..])) return false;
+        written += text.Length;
+        return true;
+    }
+
+    // string.Insert of "." at index, in place
+    static bool InsertPoint(Span<char> destination, ref int written, int index)
+    {
+        if (written + 1 > destination.Length) return false;
+        destination[index..written].CopyTo(destination[(index + 1)..]);
+        destination[index] = '.';
+        written++;
+        return true;
+    }
+
+    readonly string ToStringFallback(bool canDecimal) => canDecimal ? _Value.ToString("G15", Inv) : _Value.ToString("F0", Inv);
 
     /// <summary>The mantissa in general format for small plain amounts, else the suffix form.</summary>
     public readonly string printThousand()

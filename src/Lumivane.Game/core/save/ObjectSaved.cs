@@ -108,7 +108,12 @@ public class ObjectSaved
 
     public void SetData(int value, enumCategory whatCategory)
     {
-        StoreText(IntText(value), TypeInt);
+        // the same number written again (a level rewritten on every award) keeps its text
+        Span<char> digits = stackalloc char[11];
+        if (DataType == TypeInt && value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture) && digits[..n].SequenceEqual(data))
+            StoreText(data, TypeInt);
+        else
+            StoreText(IntText(value), TypeInt);
         category = whatCategory;
     }
 
