@@ -3,7 +3,8 @@ namespace Lumivane.Host;
 /// <summary>The frame's quads, back to front, built by the host before the backend presents; storage is reused.</summary>
 public sealed class RenderList
 {
-    private DrawItem[] items = new DrawItem[256];
+    // sized for a busy battle (texts, outlines, numbers, particles) so play never grows it mid-fight
+    private DrawItem[] items = new DrawItem[4096];
 
     /// <summary>Number of items.</summary>
     public int Count { get; private set; }
