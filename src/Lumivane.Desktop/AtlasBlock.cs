@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Lumivane.Desktop;
 
 /// <summary>
@@ -37,29 +41,42 @@ internal sealed class AtlasBlock
     /// </summary>
     public static AtlasBlock? FromSprite(int width, int height, byte[]? rgba)
     {
-        if (width <= 0 || height <= 0 || rgba == null || rgba.LongLength != (long)width * height * 4)
+        if (!IsUsableSprite(width, height, rgba))
         {
             return null;
         }
 
         int pw = width + Pad * 2, ph = height + Pad * 2;
         var px = new byte[pw * ph * 4];
-        for (int y = 0; y < ph; y++)
+        WriteSprite(width, height, rgba!, px, pw, 0, 0);
+        return new AtlasBlock(width, height, px);
+    }
+
+    /// <summary>True when a sprite image can be drawn: its size and pixel count agree.</summary>
+    public static bool IsUsableSprite(int width, int height, byte[]? rgba) =>
+        width > 0 && height > 0 && rgba != null && rgba.LongLength == (long)width * height * 4;
+
+    /// <summary>
+    /// Writes the padded block of a usable sprite image (see <see cref="FromSprite"/>) into an RGBA
+    /// page <paramref name="pageWidth"/> texels wide, with the block's top-left corner at (x, y).
+    /// Touches nothing outside the block, so blocks can be written side by side in parallel.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void WriteSprite(int width, int height, byte[] rgba, byte[] page, int pageWidth, int x, int y)
+    {
+        int pw = width + Pad * 2, ph = height + Pad * 2;
+        ReadOnlySpan<uint> src = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        Span<uint> dst = MemoryMarshal.Cast<byte, uint>(page.AsSpan());
+        for (int row = 0; row < ph; row++)
         {
-            int sy = Math.Clamp(y - Pad, 0, height - 1);
-            for (int x = 0; x < pw; x++)
-            {
-                int sx = Math.Clamp(x - Pad, 0, width - 1);
-                int s = (sy * width + sx) * 4, d = (y * pw + x) * 4;
-                px[d] = rgba[s];
-                px[d + 1] = rgba[s + 1];
-                px[d + 2] = rgba[s + 2];
-                px[d + 3] = rgba[s + 3];
-            }
+            ReadOnlySpan<uint> from = src.Slice(Math.Clamp(row - Pad, 0, height - 1) * width, width);
+            Span<uint> to = dst.Slice((y + row) * pageWidth + x, pw);
+            to[..Pad].Fill(from[0]);
+            from.CopyTo(to[Pad..]);
+            to[(Pad + width)..].Fill(from[width - 1]);
         }
 
-        BleedColour(px, pw, ph);
-        return new AtlasBlock(width, height, px);
+        BleedColour(page, (y * pageWidth + x) * 4, pageWidth, pw, ph);
     }
 
     /// <summary>A glyph from 8-bit coverage: white texels with the coverage as alpha, a clear border.</summary>
@@ -100,63 +117,86 @@ internal sealed class AtlasBlock
     }
 
     // Two passes reach two texels out, enough for bilinear sampling at any scale above one half.
-    private static void BleedColour(byte[] px, int w, int h)
+    // A pass reads only texels filled before it and writes only empty ones, so its order does not
+    // matter. The block starts at byte origin of px, its rows stride texels apart.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BleedColour(byte[] px, int origin, int stride, int w, int h)
     {
-        var filled = new bool[w * h];
-        var next = new bool[w * h];
-        bool any = false;
-        for (int i = 0; i < filled.Length; i++)
+        int n = w * h;
+        bool[] filled = ArrayPool<bool>.Shared.Rent(n);
+        bool[] next = ArrayPool<bool>.Shared.Rent(n);
+        try
         {
-            filled[i] = px[i * 4 + 3] != 0;
-            any |= filled[i];
-        }
-
-        if (!any)
-        {
-            return;
-        }
-
-        for (int pass = 0; pass < 2; pass++)
-        {
-            Array.Copy(filled, next, filled.Length);
+            bool any = false;
             for (int y = 0; y < h; y++)
             {
+                int at = origin + y * stride * 4 + 3;
                 for (int x = 0; x < w; x++)
                 {
-                    int i = y * w + x;
-                    if (filled[i])
-                    {
-                        continue;
-                    }
+                    bool f = px[at + x * 4] != 0;
+                    filled[y * w + x] = f;
+                    any |= f;
+                }
+            }
 
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (int k = 0; k < 4; k++)
+            if (!any)
+            {
+                return;
+            }
+
+            for (int pass = 0; pass < 2; pass++)
+            {
+                Array.Copy(filled, next, n);
+                for (int y = 0; y < h; y++)
+                {
+                    int rowStart = y * w;
+                    int rowByte = origin + y * stride * 4;
+                    for (int x = 0; x < w; x++)
                     {
-                        int nx = x + (k == 0 ? -1 : k == 1 ? 1 : 0), ny = y + (k == 2 ? -1 : k == 3 ? 1 : 0);
-                        if (nx < 0 || ny < 0 || nx >= w || ny >= h || !filled[ny * w + nx])
+                        int i = rowStart + x;
+                        if (filled[i])
                         {
                             continue;
                         }
 
-                        int q = (ny * w + nx) * 4;
-                        r += px[q];
-                        g += px[q + 1];
-                        b += px[q + 2];
-                        n++;
-                    }
+                        bool left = x > 0 && filled[i - 1];
+                        bool right = x < w - 1 && filled[i + 1];
+                        bool up = y > 0 && filled[i - w];
+                        bool down = y < h - 1 && filled[i + w];
+                        if (!(left | right | up | down))
+                        {
+                            continue;
+                        }
 
-                    if (n > 0)
-                    {
-                        int o = i * 4;
-                        px[o] = (byte)(r / n);
-                        px[o + 1] = (byte)(g / n);
-                        px[o + 2] = (byte)(b / n);
+                        int o = rowByte + x * 4;
+                        int r = 0, g = 0, b = 0, count = 0;
+                        if (left) Add(px, o - 4, ref r, ref g, ref b, ref count);
+                        if (right) Add(px, o + 4, ref r, ref g, ref b, ref count);
+                        if (up) Add(px, o - stride * 4, ref r, ref g, ref b, ref count);
+                        if (down) Add(px, o + stride * 4, ref r, ref g, ref b, ref count);
+                        px[o] = (byte)(r / count);
+                        px[o + 1] = (byte)(g / count);
+                        px[o + 2] = (byte)(b / count);
                         next[i] = true;
                     }
                 }
-            }
 
-            (filled, next) = (next, filled);
+                (filled, next) = (next, filled);
+            }
         }
+        finally
+        {
+            ArrayPool<bool>.Shared.Return(filled);
+            ArrayPool<bool>.Shared.Return(next);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Add(byte[] px, int q, ref int r, ref int g, ref int b, ref int count)
+    {
+        r += px[q];
+        g += px[q + 1];
+        b += px[q + 2];
+        count++;
     }
 }

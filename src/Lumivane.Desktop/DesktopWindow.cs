@@ -29,6 +29,7 @@ internal static class DesktopWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (int width, int height) = RequestedSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
+        DisplayCheck.ReleaseProbe();
         if (!Raylib.IsWindowReady())
         {
             return "the window could not be created on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY");

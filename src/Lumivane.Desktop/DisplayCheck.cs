@@ -10,6 +10,11 @@ namespace Lumivane.Desktop;
 /// </remarks>
 internal static class DisplayCheck
 {
+    // The connection made to ask, held until the window has its own: an X server without other
+    // clients (a virtual one) resets when its last client leaves, and the window would wait for that.
+    private static IntPtr _probe;
+    private static IntPtr _closeDisplay;
+
     /// <summary>Null when a display answers; otherwise why not, in a few words.</summary>
     public static string? FindProblem()
     {
@@ -24,15 +29,25 @@ internal static class DisplayCheck
             return "DISPLAY=\"" + display + "\" is not a display name this program understands";
         }
 
-        string? socketProblem = host.Length == 0 || host == "unix"
-            ? CheckLocalSocket(number)
-            : CheckTcp(host, number);
-        if (socketProblem != null)
+        bool local = host.Length == 0 || host == "unix";
+        if (!local)
         {
-            return socketProblem;
+            // A remote server that does not answer would hold Xlib for minutes: the socket is tried first, with a timeout.
+            return CheckTcp(host, number) ?? CheckOpenDisplay(display, null);
         }
 
-        return CheckOpenDisplay(display);
+        // Locally Xlib answers at once either way; the socket is looked at only to say what is wrong.
+        return CheckOpenDisplay(display, number);
+    }
+
+    /// <summary>Closes the connection the check made; call once the window is open (or failed to).</summary>
+    public static unsafe void ReleaseProbe()
+    {
+        if (_probe != IntPtr.Zero)
+        {
+            ((delegate* unmanaged[Cdecl]<IntPtr, int>)_closeDisplay)(_probe);
+            _probe = IntPtr.Zero;
+        }
     }
 
     /// <summary>Splits "host:N.S" into host and N. "/path/to/socket:N" (launchd style) keeps the path as host.</summary>
@@ -118,37 +133,35 @@ internal static class DisplayCheck
         }
     }
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr XOpenDisplayFn(IntPtr name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int XCloseDisplayFn(IntPtr display);
-
-    /// <summary>A reachable socket can still refuse us (authorisation); asking Xlib itself settles it.</summary>
-    private static string? CheckOpenDisplay(string display)
+    /// <summary>
+    /// A reachable socket can still refuse us (authorisation); asking Xlib itself settles it. With
+    /// <paramref name="localNumber"/> the local socket explains a failure (or stands in for a missing Xlib).
+    /// </summary>
+    private static unsafe string? CheckOpenDisplay(string display, int? localNumber)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr lib) && !NativeLibrary.TryLoad("libX11.so", out lib))
         {
-            // Without Xlib we cannot ask; the socket answered, so let the window library try.
-            return null;
+            // Without Xlib we cannot ask; when the socket answers, the window library tries.
+            return localNumber is int n ? CheckLocalSocket(n) : null;
         }
 
         // The library stays loaded: the window library opens it again right after.
         if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out IntPtr open) ||
             !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out IntPtr close))
         {
-            return null;
+            return localNumber is int m ? CheckLocalSocket(m) : null;
         }
 
-        var openFn = Marshal.GetDelegateForFunctionPointer<XOpenDisplayFn>(open);
-        var closeFn = Marshal.GetDelegateForFunctionPointer<XCloseDisplayFn>(close);
-        IntPtr handle = openFn(IntPtr.Zero);
+        IntPtr handle = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
         if (handle == IntPtr.Zero)
         {
-            return "the X server on DISPLAY=" + display + " refused the connection";
+            return (localNumber is int k ? CheckLocalSocket(k) : null) ??
+                   "the X server on DISPLAY=" + display + " refused the connection";
         }
 
-        closeFn(handle);
+        ReleaseProbe();
+        _probe = handle;
+        _closeDisplay = close;
         return null;
     }
 }

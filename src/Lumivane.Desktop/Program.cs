@@ -48,6 +48,13 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
+        DateTime entered = DateTime.Now;
+        long start = Stopwatch.GetTimestamp();
+
+        // Sprites and glyphs need no window: they are drawn on worker threads while it opens.
+        var content = new GameContent();
+        content.DrawAhead();
+        PendingFont font = PendingFont.Start();
         string? problem = DesktopWindow.Open();
         if (problem != null)
         {
@@ -55,8 +62,9 @@ public static class Program
             return ExitNoDisplay;
         }
 
-        var backend = new RaylibBackend();
-        var host = new GameHost(backend, new GameHostOptions());
+        long windowOpen = Stopwatch.GetTimestamp();
+        var backend = new RaylibBackend { PendingFont = font };
+        var host = new GameHost(backend, new GameHostOptions()) { Content = content };
         if (!host.StartBackend())
         {
             Console.WriteLine("no display: " + (backend.StartProblem ?? "the window backend could not start"));
@@ -64,6 +72,7 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        long backendStarted = Stopwatch.GetTimestamp();
         int frames = options.Frames ?? int.MaxValue;
         int frame = 0;
         bool battleStarted = false;
@@ -71,6 +80,7 @@ public static class Program
         try
         {
             GameScene.Build(host);
+            long sceneBuilt = Stopwatch.GetTimestamp();
             while (frame < frames && !backend.CloseRequested)
             {
                 frame++;
@@ -83,8 +93,14 @@ public static class Program
                 if (frame == 1)
                 {
                     // from process start to the title on screen: the budget is a second
-                    double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    Log.Info("start-up: " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms to the first frame");
+                    long firstFrame = Stopwatch.GetTimestamp();
+                    double runtime = (entered - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    Log.Info("start-up: " + Ms(runtime + Stopwatch.GetElapsedTime(start, firstFrame).TotalMilliseconds) +
+                             " ms to the first frame (runtime " + Ms(runtime) +
+                             ", window " + Ms(Stopwatch.GetElapsedTime(start, windowOpen).TotalMilliseconds) +
+                             ", backend " + Ms(Stopwatch.GetElapsedTime(windowOpen, backendStarted).TotalMilliseconds) +
+                             ", scene " + Ms(Stopwatch.GetElapsedTime(backendStarted, sceneBuilt).TotalMilliseconds) +
+                             ", first frame " + Ms(Stopwatch.GetElapsedTime(sceneBuilt, firstFrame).TotalMilliseconds) + " ms)");
                     if (options.Area != null) GameScene.ShowArea(options.Area);
                 }
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
@@ -115,6 +131,8 @@ public static class Program
 
         return 0;
     }
+
+    private static string Ms(double ms) => ms.ToString("0", CultureInfo.InvariantCulture);
 
     private static int RunHeadless(DesktopOptions options)
     {

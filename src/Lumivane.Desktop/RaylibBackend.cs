@@ -78,6 +78,9 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
 
     public GamepadWatcher Gamepads => _pads;
 
+    /// <summary>The font being rasterised since before the window opened, taken at start in place of loading it then.</summary>
+    public PendingFont? PendingFont { get; set; }
+
     public int ScreenWidth => _started && !_shutDown ? Raylib.GetScreenWidth() : 0;
 
     public int ScreenHeight => _started && !_shutDown ? Raylib.GetScreenHeight() : 0;
@@ -111,7 +114,8 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
             host.Audio.Device = _device;
         }
 
-        _font = SceneFont.Load();
+        _font = PendingFont != null ? PendingFont.Finish() : SceneFont.Load();
+        PendingFont = null;
         _materials = MaterialShaders.Load();
         _started = true;
         ApplySettings(host.App);

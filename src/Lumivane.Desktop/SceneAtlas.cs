@@ -53,8 +53,11 @@ internal sealed class SceneAtlas : IDisposable
     public static SceneAtlas Build(IEnumerable<Sprite> sprites, IReadOnlyList<AtlasBlock?> glyphs, int[] glyphRegions)
     {
         var atlas = new SceneAtlas();
-        var blocks = new List<(AtlasBlock Block, Sprite? Sprite, int Glyph)>();
-        blocks.Add((AtlasBlock.Solid(4, 4, 255, 255, 255, 255), null, -1));
+
+        // Sprites are written straight into the page further down (no block of their own), glyphs
+        // and the white block are copied from theirs.
+        var entries = new List<Entry>();
+        entries.Add(Entry.Of(AtlasBlock.Solid(4, 4, 255, 255, 255, 255), -1));
         var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         int damaged = 0;
         foreach (Sprite sprite in sprites)
@@ -64,15 +67,15 @@ internal sealed class SceneAtlas : IDisposable
                 continue;
             }
 
-            AtlasBlock? block = AtlasBlock.FromSprite(sprite.Width, sprite.Height, sprite.Image.Rgba);
-            if (block == null || block.PaddedWidth > MaxPageSize || block.PaddedHeight > MaxPageSize)
+            int pw = sprite.Width + AtlasBlock.Pad * 2, ph = sprite.Height + AtlasBlock.Pad * 2;
+            if (!AtlasBlock.IsUsableSprite(sprite.Width, sprite.Height, sprite.Image.Rgba) || pw > MaxPageSize || ph > MaxPageSize)
             {
                 damaged++;
                 atlas._refused.Add(sprite);
                 continue;
             }
 
-            blocks.Add((block, sprite, -1));
+            entries.Add(new Entry { PaddedWidth = pw, PaddedHeight = ph, Sprite = sprite, Glyph = -1 });
         }
 
         for (int i = 0; i < glyphs.Count; i++)
@@ -80,7 +83,7 @@ internal sealed class SceneAtlas : IDisposable
             glyphRegions[i] = -1;
             if (glyphs[i] is { } g)
             {
-                blocks.Add((g, null, i));
+                entries.Add(Entry.Of(g, i));
             }
         }
 
@@ -91,31 +94,55 @@ internal sealed class SceneAtlas : IDisposable
         }
 
         // Tallest first keeps shelves tight; ties by width so the layout is stable.
-        blocks.Sort((a, b) =>
+        entries.Sort((a, b) =>
         {
-            int c = b.Block.PaddedHeight.CompareTo(a.Block.PaddedHeight);
-            return c != 0 ? c : b.Block.PaddedWidth.CompareTo(a.Block.PaddedWidth);
+            int c = b.PaddedHeight.CompareTo(a.PaddedHeight);
+            return c != 0 ? c : b.PaddedWidth.CompareTo(a.PaddedWidth);
         });
-        var sizes = new (int W, int H)[blocks.Count];
+        var sizes = new (int W, int H)[entries.Count];
         for (int i = 0; i < sizes.Length; i++)
         {
-            sizes[i] = (blocks[i].Block.PaddedWidth, blocks[i].Block.PaddedHeight);
+            sizes[i] = (entries[i].PaddedWidth, entries[i].PaddedHeight);
         }
 
         (int width, int height) = ShelfPacker.ChoosePageSize(sizes, MinPageSize, MaxPageSize, 0.2f);
         var staged = new List<(byte[] Pixels, ShelfPacker Packer)>();
-        foreach ((AtlasBlock block, Sprite? sprite, int glyph) in blocks)
+        var spots = new (int Page, int X, int Y)[entries.Count];
+        for (int i = 0; i < entries.Count; i++)
         {
-            int region = atlas.PlaceStaged(block, sprite, width, height, staged);
-            if (glyph >= 0)
+            Entry e = entries[i];
+            spots[i] = PlaceStaged(e.PaddedWidth, e.PaddedHeight, width, height, staged);
+            int region = atlas.AddRegion(spots[i].Page, spots[i].X, spots[i].Y, e.PaddedWidth - AtlasBlock.Pad * 2,
+                e.PaddedHeight - AtlasBlock.Pad * 2, e.Sprite);
+            if (e.Glyph >= 0)
             {
-                glyphRegions[glyph] = region;
+                glyphRegions[e.Glyph] = region;
             }
-            else if (sprite == null)
+            else if (e.Sprite == null)
             {
                 atlas.WhiteRegion = region;
             }
         }
+
+        // The images never overlap on a page, so they are written in parallel. Padding and colour
+        // bleeding are the bulk of the start-up work, and writing in place allocates nothing per image.
+        Parallel.For(0, entries.Count, i =>
+        {
+            Entry e = entries[i];
+            (int page, int x, int y) = spots[i];
+            byte[] target = staged[page].Pixels;
+            if (e.Sprite != null)
+            {
+                AtlasBlock.WriteSprite(e.Sprite.Width, e.Sprite.Height, e.Sprite.Image.Rgba, target, width, x, y);
+                return;
+            }
+
+            int rowBytes = e.PaddedWidth * 4;
+            for (int row = 0; row < e.PaddedHeight; row++)
+            {
+                Buffer.BlockCopy(e.Block!.Pixels, row * rowBytes, target, ((y + row) * width + x) * 4, rowBytes);
+            }
+        });
 
         foreach ((byte[] pixels, ShelfPacker packer) in staged)
         {
@@ -127,37 +154,43 @@ internal sealed class SceneAtlas : IDisposable
         return atlas;
     }
 
-    // Start-up placement into managed pages, uploaded in one go afterwards.
-    private int PlaceStaged(AtlasBlock block, Sprite? sprite, int width, int height, List<(byte[] Pixels, ShelfPacker Packer)> staged)
+    /// <summary>One image of the start-up page: a sprite to write, or a ready block (glyph, white).</summary>
+    private struct Entry
+    {
+        public int PaddedWidth;
+        public int PaddedHeight;
+        public Sprite? Sprite;
+        public AtlasBlock? Block;
+        public int Glyph;
+
+        public static Entry Of(AtlasBlock block, int glyph) =>
+            new() { PaddedWidth = block.PaddedWidth, PaddedHeight = block.PaddedHeight, Block = block, Glyph = glyph };
+    }
+
+    // Start-up placement on managed pages, filled and uploaded in one go afterwards.
+    private static (int Page, int X, int Y) PlaceStaged(int w, int h, int width, int height, List<(byte[] Pixels, ShelfPacker Packer)> staged)
     {
         int page = staged.Count - 1;
         int x = 0, y = 0;
-        if (page < 0 || !staged[page].Packer.TryPlace(block.PaddedWidth, block.PaddedHeight, out x, out y))
+        if (page < 0 || !staged[page].Packer.TryPlace(w, h, out x, out y))
         {
             staged.Add((new byte[width * height * 4], new ShelfPacker(width, height)));
             page = staged.Count - 1;
-            staged[page].Packer.TryPlace(block.PaddedWidth, block.PaddedHeight, out x, out y);
+            staged[page].Packer.TryPlace(w, h, out x, out y);
         }
 
-        byte[] target = staged[page].Pixels;
-        int rowBytes = block.PaddedWidth * 4;
-        for (int row = 0; row < block.PaddedHeight; row++)
-        {
-            Buffer.BlockCopy(block.Pixels, row * rowBytes, target, ((y + row) * width + x) * 4, rowBytes);
-        }
-
-        return AddRegion(page, x, y, block, sprite);
+        return (page, x, y);
     }
 
-    private int AddRegion(int page, int x, int y, AtlasBlock block, Sprite? sprite)
+    private int AddRegion(int page, int x, int y, int width, int height, Sprite? sprite)
     {
         _regions.Add(new AtlasRegion
         {
             Page = page,
             X = x + AtlasBlock.Pad,
             Y = y + AtlasBlock.Pad,
-            Width = block.Width,
-            Height = block.Height,
+            Width = width,
+            Height = height,
             Sprite = sprite,
         });
         int id = _regions.Count - 1;
@@ -241,7 +274,7 @@ internal sealed class SceneAtlas : IDisposable
         }
 
         Raylib.UpdateTextureRec(_pages[page], new Rectangle(x, y, block.PaddedWidth, block.PaddedHeight), block.Pixels);
-        int id = AddRegion(page, x, y, block, sprite);
+        int id = AddRegion(page, x, y, block.Width, block.Height, sprite);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_regions);
         SetUv(ref span[id]);
         LateSprites++;

@@ -66,33 +66,38 @@ internal sealed class SceneFont : IFontMetrics
     public List<AtlasBlock?> Blocks { get; } = new();
 
     /// <summary>
-    /// Rasterises the faces. Needs no window; the blocks go into the scene atlas, whose region ids
-    /// come back through <see cref="BindRegions"/>. Never throws.
+    /// Rasterises the faces, with the window open (the built-in fallback needs it). The blocks go
+    /// into the scene atlas, whose region ids come back through <see cref="BindRegions"/>. Never throws.
     /// </summary>
     public static SceneFont Load()
+    {
+        var notes = new List<(LogLevel Level, string Text)>();
+        return Finish(LoadTrueType(notes), notes);
+    }
+
+    /// <summary>
+    /// The TrueType faces alone: needs no window and touches nothing shared, so it may run on a
+    /// worker thread. Null when no font file loads. What it would log goes to <paramref name="notes"/>.
+    /// </summary>
+    public static SceneFont? LoadTrueType(List<(LogLevel Level, string Text)> notes)
     {
         int[] codepoints = FontCodepoints.Build();
         string? regularPath = BackendFont.FindRegular();
         string? boldPath = regularPath != null ? BackendFont.FindBoldOf(regularPath) : null;
         var blocks = new List<AtlasBlock?>();
-        Face? regular = regularPath != null ? LoadFace(regularPath, codepoints, blocks) : null;
+        Face? regular = regularPath != null ? LoadFace(regularPath, codepoints, blocks, notes) : null;
         if (regular == null)
         {
-            Log.Warning(regularPath == null
+            notes.Add((LogLevel.Warning, regularPath == null
                 ? "font: no TrueType font found (DejaVu Sans); using the built-in bitmap font (nothing beyond Latin-1)"
-                : "font: " + regularPath + " did not load; using the built-in bitmap font (nothing beyond Latin-1)");
-            blocks.Clear();
-            Face builtIn = LoadBuiltIn(codepoints, blocks);
-            var fallback = new SceneFont(new[] { builtIn }, true, null, null);
-            fallback.FillIndex(codepoints);
-            fallback.Blocks.AddRange(blocks);
-            return fallback;
+                : "font: " + regularPath + " did not load; using the built-in bitmap font (nothing beyond Latin-1)"));
+            return null;
         }
 
-        Face? bold = boldPath != null ? LoadFace(boldPath, codepoints, blocks) : null;
+        Face? bold = boldPath != null ? LoadFace(boldPath, codepoints, blocks, notes) : null;
         if (bold == null)
         {
-            Log.Info("font: no bold face found; bold text is drawn from the regular face");
+            notes.Add((LogLevel.Info, "font: no bold face found; bold text is drawn from the regular face"));
         }
 
         var font = new SceneFont(bold != null ? new[] { regular, bold } : new[] { regular }, false, regularPath,
@@ -100,6 +105,36 @@ internal sealed class SceneFont : IFontMetrics
         font.FillIndex(codepoints);
         font.Blocks.AddRange(blocks);
         return font;
+    }
+
+    /// <summary>
+    /// On the window's thread, after <see cref="LoadTrueType"/>: writes its notes to the log and,
+    /// when it found no font, falls back to the library's built-in one.
+    /// </summary>
+    public static SceneFont Finish(SceneFont? trueType, List<(LogLevel Level, string Text)> notes)
+    {
+        foreach ((LogLevel level, string text) in notes)
+        {
+            switch (level)
+            {
+                case LogLevel.Warning: Log.Warning(text); break;
+                case LogLevel.Error: Log.Error(text); break;
+                default: Log.Info(text); break;
+            }
+        }
+
+        if (trueType != null)
+        {
+            return trueType;
+        }
+
+        int[] codepoints = FontCodepoints.Build();
+        var blocks = new List<AtlasBlock?>();
+        Face builtIn = LoadBuiltIn(codepoints, blocks);
+        var fallback = new SceneFont(new[] { builtIn }, true, null, null);
+        fallback.FillIndex(codepoints);
+        fallback.Blocks.AddRange(blocks);
+        return fallback;
     }
 
     private void FillIndex(int[] codepoints)
@@ -134,7 +169,7 @@ internal sealed class SceneFont : IFontMetrics
         Blocks.Clear();
     }
 
-    private static unsafe Face? LoadFace(string path, int[] codepoints, List<AtlasBlock?> blocks)
+    private static unsafe Face? LoadFace(string path, int[] codepoints, List<AtlasBlock?> blocks, List<(LogLevel Level, string Text)> notes)
     {
         byte[] file;
         try
@@ -143,7 +178,7 @@ internal sealed class SceneFont : IFontMetrics
         }
         catch (Exception e)
         {
-            Log.Warning("font: cannot read " + path + ": " + e.Message);
+            notes.Add((LogLevel.Warning, "font: cannot read " + path + ": " + e.Message));
             return null;
         }
 

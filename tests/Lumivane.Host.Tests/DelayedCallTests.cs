@@ -47,6 +47,29 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void CallsReachBaseOverriddenAndValueReturningMethods()
+    {
+        using var d = new HostDriver(_ => { });
+        var r = new SceneObject("r").AddComponent<CallShapeDerived>();
+        r.CallLater("Hidden", 0f);
+        r.CallLater("Turn", 0f);
+        r.CallLater("Count", 0f);
+        r.CallLater("Routine", 0f);
+        r.CallLater("Where", 0f);
+        d.Step(2);
+
+        // The override runs, not the base; a result is dropped; a routine method only builds its iterator.
+        Assert.Equal(new[] { "base-hidden", "derived-turn", "count", "where" }, r.Trace);
+
+        // Twice on another instance: the bound target is cached per type and must not keep the first owner.
+        var other = new SceneObject("o").AddComponent<CallShapeDerived>();
+        other.CallLater("Turn", 0f);
+        d.Step(2);
+        Assert.Equal(new[] { "derived-turn" }, other.Trace);
+        Assert.Equal(4, r.Trace.Count);
+    }
+
+    [Fact]
     public void DestroyingTheOwnerCancelsItsCalls()
     {
         using var d = new HostDriver(_ => { });

@@ -50,14 +50,18 @@ public static class ArtGenerator
     /// Generates many paths at once, spread over the machine's cores (for building an atlas at
     /// start-up). Entry i is the image of path i, or null for an unknown path.
     /// </summary>
-    public static PixelImage?[] GenerateAll(IReadOnlyList<string> paths)
+    public static PixelImage?[] GenerateAll(IReadOnlyList<string> paths) => GenerateAll(paths, -1);
+
+    /// <summary>As <see cref="GenerateAll(IReadOnlyList{string})"/> on at most <paramref name="workers"/> threads (-1: no limit).</summary>
+    public static PixelImage?[] GenerateAll(IReadOnlyList<string> paths, int workers)
     {
         var result = new PixelImage?[paths.Count];
         // warm the shared lookup tables once, so the workers only read them
         ContentCatalog.FindEnemyByStem("");
         ContentCatalog.FindDungeonByStem("");
         ContentCatalog.FindSkillIconName("");
-        Parallel.For(0, paths.Count, i => result[i] = Generate(paths[i]));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workers > 0 ? workers : -1 };
+        Parallel.For(0, paths.Count, options, i => result[i] = Generate(paths[i]));
         return result;
     }
 

@@ -26,12 +26,49 @@ public sealed class GameContent : IContentProvider
     readonly Dictionary<string, Material?> materials = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite[]?> folders = new(StringComparer.Ordinal);
 
+    // The catalogue drawn ahead on worker threads, and where each path sits in it once it is done.
+    Task<(IReadOnlyList<string> Paths, PixelImage?[] Images)>? drawnAhead;
+    Dictionary<string, int>? drawnAheadIndex;
+
+    /// <summary>
+    /// Starts drawing every catalogued sprite on worker threads, leaving one core to the caller
+    /// (the window opens meanwhile). Sprites asked for before it is done are drawn on the spot;
+    /// <see cref="AllSprites"/> waits for it. The pixels are the same either way.
+    /// </summary>
+    public void DrawAhead()
+    {
+        if (drawnAhead != null) return;
+        int workers = Math.Max(1, Environment.ProcessorCount - 1);
+        drawnAhead = Task.Run(() =>
+        {
+            IReadOnlyList<string> paths = ContentCatalog.SpritePaths;
+            return (paths, ArtGenerator.GenerateAll(paths, workers));
+        });
+    }
+
     public Sprite? GetSprite(string path)
     {
         if (sprites.TryGetValue(path, out var cached)) return cached;
-        Sprite? sprite = MakeSprite(path, ArtGenerator.Generate(path));
+        PixelImage? image = TryTakeDrawnAhead(path, out var ahead) ? ahead : ArtGenerator.Generate(path);
+        Sprite? sprite = MakeSprite(path, image);
         sprites[path] = sprite;
         return sprite;
+    }
+
+    /// <summary>The image drawn ahead for a path, when that drawing has finished (it is not waited for).</summary>
+    bool TryTakeDrawnAhead(string path, out PixelImage? image)
+    {
+        image = null;
+        if (drawnAhead == null || !drawnAhead.IsCompletedSuccessfully) return false;
+        var (paths, images) = drawnAhead.Result;
+        if (drawnAheadIndex == null)
+        {
+            drawnAheadIndex = new Dictionary<string, int>(paths.Count, StringComparer.Ordinal);
+            for (int i = 0; i < paths.Count; i++) drawnAheadIndex[paths[i]] = i;
+        }
+        if (!drawnAheadIndex.TryGetValue(path, out int index)) return false;
+        image = images[index];
+        return true;
     }
 
     public Sprite[]? GetSprites(string folder)
@@ -78,9 +115,15 @@ public sealed class GameContent : IContentProvider
     /// <summary>Every catalogued sprite; the ones not made yet are drawn at once over all cores (the atlas wants them all at start-up).</summary>
     public IEnumerable<Sprite> AllSprites()
     {
+        if (drawnAhead != null)
+        {
+            // A failed drawing ahead is left alone: what it lacks is drawn below, as without it.
+            try { drawnAhead.Wait(); }
+            catch (AggregateException) { }
+        }
         var missing = new List<string>();
         foreach (string path in ContentCatalog.SpritePaths)
-            if (!sprites.ContainsKey(path)) missing.Add(path);
+            if (!sprites.ContainsKey(path) && !TryTakeDrawnAheadInto(path)) missing.Add(path);
         if (missing.Count > 0)
         {
             PixelImage?[] images = ArtGenerator.GenerateAll(missing);
@@ -91,6 +134,13 @@ public sealed class GameContent : IContentProvider
             var sprite = GetSprite(path);
             if (sprite != null) yield return sprite;
         }
+    }
+
+    bool TryTakeDrawnAheadInto(string path)
+    {
+        if (!TryTakeDrawnAhead(path, out var image)) return false;
+        sprites[path] = MakeSprite(path, image);
+        return true;
     }
 
     static Sprite? MakeSprite(string path, PixelImage? image)
