@@ -1,3 +1,5 @@
+using Lumivane.Host;
+
 namespace Lumivane.Desktop;
 
 /// <summary>A few shapes drawn in code for the renderer's showcase, each with a transparent margin for the outline.</summary>
@@ -5,23 +7,23 @@ internal static class DemoArt
 {
     public const int Size = 72;
 
-    public static List<AtlasImage> Build()
+    public static List<Sprite> Build()
     {
-        return new List<AtlasImage>
+        return new List<Sprite>
         {
-            Shape(Size, Size, Orb, 0.30f, 0.75f, 0.95f),
-            Shape(Size, Size, Star, 0.98f, 0.80f, 0.25f),
-            Shape(Size, Size, Diamond, 0.85f, 0.30f, 0.55f),
-            Shape(Size, Size, Heart, 0.92f, 0.25f, 0.30f),
-            Shape(Size + 24, Size - 24, Arrow, 0.45f, 0.85f, 0.45f),
-            Stripes(24, 24),
+            new("demo-orb", Shape(Size, Size, Orb, 0.30f, 0.75f, 0.95f)),
+            new("demo-star", Shape(Size, Size, Star, 0.98f, 0.80f, 0.25f)),
+            new("demo-diamond", Shape(Size, Size, Diamond, 0.85f, 0.30f, 0.55f)),
+            new("demo-heart", Shape(Size, Size, Heart, 0.92f, 0.25f, 0.30f)),
+            new("demo-arrow", Shape(Size + 24, Size - 24, Arrow, 0.45f, 0.85f, 0.45f)),
+            new("demo-stripes", Stripes(24, 24)),
         };
     }
 
     private delegate float Coverage(float x, float y);
 
     /// <summary>Rasterises a coverage function (x, y in -1..1) with 4×4 supersampling and soft top-left light.</summary>
-    private static AtlasImage Shape(int w, int h, Coverage cover, float r, float g, float b)
+    private static ImageData Shape(int w, int h, Coverage cover, float r, float g, float b)
     {
         var px = new byte[w * h * 4];
         const int margin = 4;
@@ -51,10 +53,10 @@ internal static class DemoArt
             }
         }
 
-        return new AtlasImage(w, h, px);
+        return new ImageData(w, h, px);
     }
 
-    private static AtlasImage Stripes(int w, int h)
+    private static ImageData Stripes(int w, int h)
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
@@ -70,7 +72,7 @@ internal static class DemoArt
             }
         }
 
-        return new AtlasImage(w, h, px);
+        return new ImageData(w, h, px);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Log = Lumivane.Host.Log;
+using Sprite = Lumivane.Host.Sprite;
+using MaterialKind = Lumivane.Host.MaterialKind;
 
 namespace Lumivane.Desktop;
 
@@ -34,21 +36,17 @@ internal static class DemoScene
         RaylibAudio audio = RaylibAudio.Open();
         MaterialShaders materials = MaterialShaders.Load();
         BackendFont font = BackendFont.Load();
-        Atlas? atlas = Atlas.Build(DemoArt.Build());
+        List<Sprite> art = DemoArt.Build();
+        SceneAtlas atlas = SceneAtlas.Build(art, Array.Empty<AtlasBlock?>(), Array.Empty<int>());
         var target = new RenderTarget(240, 120);
         try
         {
-            if (atlas == null)
-            {
-                return 1;
-            }
-
-            Loop(options, audio, materials, font, atlas, target);
+            Loop(options, audio, materials, font, new SpriteBatch(atlas, art, materials), target);
             return 0;
         }
         finally
         {
-            atlas?.Dispose();
+            atlas.Dispose();
             target.Dispose();
             font.Dispose();
             materials.Dispose();
@@ -58,9 +56,8 @@ internal static class DemoScene
     }
 
     private static void Loop(DesktopOptions options, RaylibAudio audio, MaterialShaders materials, BackendFont font,
-        Atlas atlas, RenderTarget target)
+        SpriteBatch batch, RenderTarget target)
     {
-        var batch = new SpriteBatch(atlas, materials);
         var pads = new GamepadWatcher();
         StartSound(audio);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Log = Lumivane.Host.Log;
+using MaterialKind = Lumivane.Host.MaterialKind;
 
 namespace Lumivane.Desktop;
 
@@ -17,8 +18,12 @@ internal sealed class MaterialShaders : IDisposable
     private int _greyAmount = -1;
     private int _flashColor = -1, _flashAmount = -1;
 
-    /// <summary>True when the material has a working shader; Normal always has one (the default).</summary>
-    public bool IsUsable(MaterialKind kind) => kind == MaterialKind.Normal || _usable[(int)kind];
+    /// <summary>
+    /// True when the material has a working shader; Normal always has one (the default). A value
+    /// outside the enum is not usable, so it falls back to Normal instead of indexing past the table.
+    /// </summary>
+    public bool IsUsable(MaterialKind kind) =>
+        kind == MaterialKind.Normal || ((uint)kind < (uint)_usable.Length && _usable[(int)kind]);
 
     public Shader Get(MaterialKind kind) => _shaders[(int)kind];
 

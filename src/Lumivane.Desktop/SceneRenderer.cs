@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumivane.Host;
 using Raylib_cs;
 using HostColor = Lumivane.Host.Color;
-using HostMaterialKind = Lumivane.Host.MaterialKind;
+using MaterialKind = Lumivane.Host.MaterialKind;
 using Material = Lumivane.Host.Material;
 
 namespace Lumivane.Desktop;
@@ -274,7 +274,7 @@ internal sealed class SceneRenderer
         }
 
         // Material.
-        MaterialKind kind = ToKind(d.MaterialKind);
+        MaterialKind kind = d.MaterialKind;
         if (!_materials.IsUsable(kind))
         {
             kind = MaterialKind.Normal;
@@ -365,14 +365,6 @@ internal sealed class SceneRenderer
             _open = false;
         }
     }
-
-    private static MaterialKind ToKind(HostMaterialKind kind) => kind switch
-    {
-        HostMaterialKind.Outline => MaterialKind.Outline,
-        HostMaterialKind.Grey => MaterialKind.Grey,
-        HostMaterialKind.Flash => MaterialKind.Flash,
-        _ => MaterialKind.Normal,
-    };
 
     private static MaterialParams ParamsOf(MaterialKind kind, Material? m)
     {

@@ -1,19 +1,21 @@
 using System.Numerics;
 using Raylib_cs;
 using Log = Lumivane.Host.Log;
+using Sprite = Lumivane.Host.Sprite;
+using MaterialKind = Lumivane.Host.MaterialKind;
 
 namespace Lumivane.Desktop;
 
 /// <summary>
-/// Draws atlas regions in screen space (pixels, y down) with tint, flip, rotation, scale and a
+/// Draws a fixed list of sprites, by their place in that list, from the scene atlas in screen space (pixels, y down) with tint, flip, rotation, scale and a
 /// material. Consecutive sprites of one material batch together; a material or uniform change
 /// flushes what is pending.
 /// </summary>
 internal sealed class SpriteBatch
 {
-    private readonly Atlas _atlas;
+    private readonly SceneAtlas _atlas;
+    private readonly IReadOnlyList<Sprite> _images;
     private readonly MaterialShaders _materials;
-    private readonly Vector2 _texelSize;
 
     private MaterialKind _current = MaterialKind.Normal;
     private MaterialParams _currentParams;
@@ -21,14 +23,12 @@ internal sealed class SpriteBatch
     private bool _active;
     private bool _reportedBadRegion;
 
-    public SpriteBatch(Atlas atlas, MaterialShaders materials)
+    public SpriteBatch(SceneAtlas atlas, IReadOnlyList<Sprite> images, MaterialShaders materials)
     {
         _atlas = atlas;
+        _images = images;
         _materials = materials;
-        _texelSize = new Vector2(1f / atlas.Width, 1f / atlas.Height);
     }
-
-    public Atlas Atlas => _atlas;
 
     /// <summary>Starts a run of sprite draws inside a frame (between BeginDrawing and EndDrawing).</summary>
     public void Begin()
@@ -39,18 +39,18 @@ internal sealed class SpriteBatch
     }
 
     /// <summary>
-    /// Draws region <paramref name="region"/> with its pivot (0..1 of its size, from the top left)
+    /// Draws image <paramref name="image"/> of the list with its pivot (0..1 of its size, from the top left)
     /// at <paramref name="position"/>. A negative scale mirrors like the flip flags do. Rotation is
     /// in degrees, clockwise on screen.
     /// </summary>
-    public void Draw(int region, Vector2 position, Vector2 scale, float rotation, Vector2 pivot, Color tint,
+    public void Draw(int image, Vector2 position, Vector2 scale, float rotation, Vector2 pivot, Color tint,
         bool flipX = false, bool flipY = false, MaterialKind material = MaterialKind.Normal)
     {
         MaterialParams p = MaterialParams.Default;
-        Draw(region, position, scale, rotation, pivot, tint, flipX, flipY, material, in p);
+        Draw(image, position, scale, rotation, pivot, tint, flipX, flipY, material, in p);
     }
 
-    public void Draw(int region, Vector2 position, Vector2 scale, float rotation, Vector2 pivot, Color tint,
+    public void Draw(int image, Vector2 position, Vector2 scale, float rotation, Vector2 pivot, Color tint,
         bool flipX, bool flipY, MaterialKind material, in MaterialParams materialParams)
     {
         if (!_active)
@@ -58,17 +58,21 @@ internal sealed class SpriteBatch
             Begin();
         }
 
-        if (!_atlas.Contains(region))
+        int region = (uint)image < (uint)_images.Count ? _atlas.Resolve(_images[image]) : -1;
+        if (region < 0)
         {
             if (!_reportedBadRegion)
             {
                 _reportedBadRegion = true;
-                Log.Warning("sprite batch: region " + region.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                Log.Warning("sprite batch: image " + image.ToString(System.Globalization.CultureInfo.InvariantCulture) +
                                    " is not in the atlas; such sprites are skipped");
             }
 
             return;
         }
+
+        ref readonly AtlasRegion r = ref _atlas.Region(region);
+        Texture2D page = _atlas.Page(r.Page);
 
         MaterialKind kind = _materials.IsUsable(material) ? material : MaterialKind.Normal;
         if (kind != _current)
@@ -84,17 +88,17 @@ internal sealed class SpriteBatch
             }
 
             _current = kind;
-            SetUniforms(kind, region, in materialParams);
+            SetUniforms(kind, region, in r, page, in materialParams);
         }
         else if (kind != MaterialKind.Normal &&
                  (!materialParams.Equals(_currentParams) || (kind == MaterialKind.Outline && region != _currentRegion)))
         {
             // Uniforms act on everything not yet drawn, so what is pending goes out first.
             Rlgl.DrawRenderBatchActive();
-            SetUniforms(kind, region, in materialParams);
+            SetUniforms(kind, region, in r, page, in materialParams);
         }
 
-        Rectangle source = _atlas.Region(region);
+        var source = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (scale.X < 0)
         {
             flipX = !flipX;
@@ -119,16 +123,16 @@ internal sealed class SpriteBatch
             source.Height = -source.Height;
         }
 
-        Raylib.DrawTexturePro(_atlas.Texture, source, dest, origin, rotation, tint);
+        Raylib.DrawTexturePro(page, source, dest, origin, rotation, tint);
     }
 
-    private void SetUniforms(MaterialKind kind, int region, in MaterialParams materialParams)
+    private void SetUniforms(MaterialKind kind, int region, in AtlasRegion r, Texture2D page, in MaterialParams materialParams)
     {
         _currentParams = materialParams;
         _currentRegion = region;
         if (kind != MaterialKind.Normal)
         {
-            _materials.SetUniforms(kind, in materialParams, _atlas.UvRect(region), _texelSize);
+            _materials.SetUniforms(kind, in materialParams, r.Uv, new Vector2(1f / page.Width, 1f / page.Height));
         }
     }
 
