@@ -43,8 +43,23 @@ public class PrefabBuffUnit : Behaviour
         return text;
     }
 
+    /// <summary>
+    /// Icon <paramref name="index"/> of a row of buff icons, cloning the row's first icon until the
+    /// row is that long; null when there is no first icon to clone.
+    /// </summary>
+    public static PrefabBuffUnit? At(List<PrefabBuffUnit> icons, int index)
+    {
+        while (icons.Count <= index)
+        {
+            PrefabBuffUnit? clone = CloneFrom(icons.Count > 0 ? icons[0] : null);
+            if (clone == null) return null;
+            icons.Add(clone);
+        }
+        return icons[index];
+    }
+
     /// <summary>A new icon like the given one, appended under the same parent at scale 1; null when it cannot be cloned.</summary>
-    public static PrefabBuffUnit? CloneFrom(PrefabBuffUnit? first)
+    private static PrefabBuffUnit? CloneFrom(PrefabBuffUnit? first)
     {
         if (first == null || first.Obj.TemplateName == null) return null;
         SceneObject copy = first.Obj.Clone();

@@ -131,7 +131,7 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
         {
             BattleBuff buff = buffs[i];
             if (!(buff.Duration > 0) || !(buff.Number > 0)) continue;
-            PrefabBuffUnit? icon = GetIcon(used);
+            PrefabBuffUnit? icon = PrefabBuffUnit.At(ArrayPrefabBuffUnit, used);
             if (icon == null) break;
             icon.Ctr(buff);
             used++;
@@ -140,17 +140,6 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
         {
             if (ArrayPrefabBuffUnit[i].Obj.ActiveSelf) ArrayPrefabBuffUnit[i].Obj.SetActive(false);
         }
-    }
-
-    private PrefabBuffUnit? GetIcon(int index)
-    {
-        while (ArrayPrefabBuffUnit.Count <= index)
-        {
-            PrefabBuffUnit? clone = PrefabBuffUnit.CloneFrom(ArrayPrefabBuffUnit.Count > 0 ? ArrayPrefabBuffUnit[0] : null);
-            if (clone == null) return null;
-            ArrayPrefabBuffUnit.Add(clone);
-        }
-        return ArrayPrefabBuffUnit[index];
     }
 
     #region Hover, selection and casting

@@ -124,7 +124,7 @@ public sealed class PrefabHealthEnemy : Behaviour
             for (int i = 0; i < buffs.Count; i++)
             {
                 if (!(buffs[i].Number > 0)) continue;
-                PrefabBuffUnit? icon = GetIcon(shown);
+                PrefabBuffUnit? icon = PrefabBuffUnit.At(ArrayPrefabBuffUnit, shown);
                 if (icon == null) break;
                 icon.Obj.SetActive(true);
                 icon.Ctr(buffs[i]);
@@ -132,17 +132,6 @@ public sealed class PrefabHealthEnemy : Behaviour
             }
         }
         for (int i = shown; i < ArrayPrefabBuffUnit.Count; i++) ArrayPrefabBuffUnit[i].Obj.SetActive(false);
-    }
-
-    private PrefabBuffUnit? GetIcon(int index)
-    {
-        while (ArrayPrefabBuffUnit.Count <= index)
-        {
-            PrefabBuffUnit? clone = PrefabBuffUnit.CloneFrom(ArrayPrefabBuffUnit.Count > 0 ? ArrayPrefabBuffUnit[0] : null);
-            if (clone == null) return null;
-            ArrayPrefabBuffUnit.Add(clone);
-        }
-        return ArrayPrefabBuffUnit[index];
     }
 
     private float GetFraction()

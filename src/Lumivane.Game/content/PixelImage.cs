@@ -342,8 +342,7 @@ public sealed class PixelImage
     public void Outline(PixelColor c)
     {
         int w = Width, h = Height;
-        var alpha = new byte[w * h];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = Rgba[i * 4 + 3];
+        byte[] alpha = AlphaPlane();
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -374,12 +373,19 @@ public sealed class PixelImage
             }
     }
 
+    // A copy of the alpha channel, so a pass can read the image as it was before the pass began.
+    private byte[] AlphaPlane()
+    {
+        var alpha = new byte[Width * Height];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = Rgba[i * 4 + 3];
+        return alpha;
+    }
+
     /// <summary>Brightens pixels just below a transparent edge and darkens pixels just above one: cheap volume.</summary>
     public void RimShade(float light, float dark, int depth = 2)
     {
         int w = Width, h = Height;
-        var alpha = new byte[w * h];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = Rgba[i * 4 + 3];
+        byte[] alpha = AlphaPlane();
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {

@@ -59,7 +59,7 @@ public sealed class ErrorFeedback : Behaviour
         {
             t += GameTime.Delta;
             float u = Math.Clamp(t / duration, 0f, 1f);
-            text.Color = new Color(from.r + (to.r - from.r) * u, from.g + (to.g - from.g) * u, from.b + (to.b - from.b) * u, from.a + (to.a - from.a) * u);
+            text.Color = Color.Lerp(from, to, u);
             yield return null;
         }
         text.Color = to;
