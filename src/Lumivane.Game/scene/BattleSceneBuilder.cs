@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumivane.Host;
+using static Lumivane.Game.SceneBuild;
 
 namespace Lumivane.Game;
 
@@ -364,13 +365,6 @@ public static class BattleSceneBuilder
 
     #region Helpers
 
-    static SceneObject NewInactive(string name, SceneObject? parent)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.SetActive(false);
-        return obj;
-    }
-
     static SceneObject NewUI(string name, SceneObject? parent)
     {
         var obj = new SceneObject(name, parent);
@@ -395,14 +389,6 @@ public static class BattleSceneBuilder
         text.Color = TextLight;
         text.RaycastTarget = false;
         return text;
-    }
-
-    static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
     }
 
     static void Place(RectTransform rect, Vector2 anchored, Vector2 size, Vector2 anchor)

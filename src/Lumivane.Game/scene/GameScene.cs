@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumivane.Host;
+using static Lumivane.Game.SceneBuild;
 
 namespace Lumivane.Game;
 
@@ -216,21 +217,6 @@ public static class GameScene
     }
 
     static void ShowToast(string text) => PopupTextInfo.sharedPopupTextInfo?.ShowTextInfo(text);
-
-    static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    static SceneObject NewInactive(string name, SceneObject? parent)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.SetActive(false);
-        return obj;
-    }
 
     static SceneObject NewChild(string name, SceneObject parent) => new(name, parent);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumivane.Host;
+using static Lumivane.Game.SceneBuild;
 
 namespace Lumivane.Game;
 
@@ -310,14 +311,6 @@ public static class PartySceneBuilder
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
-    }
-
-    static void Stretch(RectTransform rect, float inset)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = new Vector2(-2f * inset, -2f * inset);
-        rect.AnchoredPosition = Vector2.Zero;
     }
 
     #endregion
