@@ -39,6 +39,7 @@ public static class GameScene
         // The root wakes first: it creates the database and loads slot 0 before anything asks for it.
         var root = NewInactive("BossManager", null);
         root.AddComponent<BossManager>();
+        root.AddComponent<ControlsService>();
         root.SetActive(true);
 
         var areas = new List<SceneObject>();

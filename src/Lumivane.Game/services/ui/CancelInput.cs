@@ -9,8 +9,22 @@ namespace Lumivane.Game;
 /// </summary>
 public static class CancelInput
 {
-    /// <summary>The action map's Cancel action; null = the Escape key.</summary>
-    public static InputAction? Action;
+    private static InputAction? action;
+    private static GameHost? actionHost;
+
+    /// <summary>
+    /// The action map's Cancel action; null = the Escape key. It counts only on the host it was handed
+    /// over on, so an action left behind by an earlier scene cannot swallow Escape in the next one.
+    /// </summary>
+    public static InputAction? Action
+    {
+        get => action;
+        set
+        {
+            action = value;
+            actionHost = value == null ? null : GameHost.Current;
+        }
+    }
 
     private static GameHost? consumedHost;
     private static int consumedFrame = -1;
@@ -20,10 +34,10 @@ public static class CancelInput
     {
         get
         {
-            var action = Action;
-            if (action != null && action.Map.Enabled)
-                return action.WasPressedThisFrame;
             var host = GameHost.Current;
+            var cancel = action;
+            if (cancel != null && cancel.Map.Enabled && ReferenceEquals(actionHost, host))
+                return cancel.WasPressedThisFrame;
             return host != null && host.Input.WasKeyPressed(Key.Escape);
         }
     }
