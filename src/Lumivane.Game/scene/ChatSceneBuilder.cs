@@ -14,7 +14,7 @@ public static class ChatSceneBuilder
     public const float BarHeight = 110f;
 
     /// <summary>Gap between the speaker's anchor and the bubble's lower edge, in bubble canvas units.</summary>
-    public const float BubbleRaise = 4f;
+    public const float BubbleRaise = 16f;
 
     public const float FontSize = 5f;
 
