@@ -44,7 +44,7 @@ public class PrefabHeroOrvo : Behaviour
     public string AbilityName = "";
     public PrefabUnit? TargetActiveAbility;
 
-    /// <summary>The latest refusals shown to the player, newest last (the speech bubble reads the same text).</summary>
+    /// <summary>The latest refusals shown to the player, newest last (the speech bubble shows the same text).</summary>
     public readonly List<string> RefusalLog = new();
 
     // enough for any test or bubble queue; a long run must not grow it without end
@@ -214,15 +214,13 @@ public class PrefabHeroOrvo : Behaviour
 
     private static string GetDisplayName(PrefabUnit unit) => unit.ThisUnitHero?.GetName() ?? unit.Name;
 
-    /// <summary>
-    /// Shows a refusal to the player. The speech bubble over the healer is not in the game yet:
-    /// until it is, the text goes to the log (and the refusal list) from this one place.
-    /// </summary>
+    /// <summary>Shows a refusal to the player in the speech bubble over the healer; every refusal passes here.</summary>
     public void ShowError(string text)
     {
         if (RefusalLog.Count >= RefusalLogLimit) RefusalLog.RemoveAt(0);
         RefusalLog.Add(text);
         Log.Info("ShowError: " + text);
+        HolderChat.SharedHolderChat?.ShowError(text);
     }
 
     #endregion

@@ -78,6 +78,7 @@ public static class GameScene
         cameraManager.EngineEndingObject = ending;
         PartySceneBuilder.Build(battle);
         HealerSceneBuilder.Build(areas, battle);
+        ChatSceneBuilder.Build(areas, battle);
 
         areas.Add(BuildTooltipCanvas());
         areas.Add(BuildOverlay());

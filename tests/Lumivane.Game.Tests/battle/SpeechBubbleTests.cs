@@ -1,0 +1,125 @@
+using System.Numerics;
+using Lumivane.Game;
+using Lumivane.Host;
+
+namespace Lumivane.Game.Tests;
+
+/// <summary>The speech bubble: refusals over the healer, and dialogues that hold the battle until the last tap.</summary>
+public class SpeechBubbleTests
+{
+    static readonly Vector2 Box = new(60f, 20f);
+
+    static HolderChat Chat => HolderChat.SharedHolderChat!;
+
+    [Fact]
+    public void ARefusalShowsOverTheHealerForThreeSecondsAndANewOneRestartsTheTime()
+    {
+        using var fx = new HealerFixture("Heal");
+        var units = fx.AddParty();
+        Assert.False(Chat.Obj.ActiveSelf);
+
+        fx.Healer.CurrentMana = 0;
+        fx.Healer.StartCastingSpell(fx.Spell("Heal"), units[0]);
+        Assert.True(Chat.Obj.ActiveSelf);
+        Assert.Equal(HolderChat.ChatIndexError, Chat.ChatIndex);
+        Assert.Equal("<smounce>Not enough mana.", Chat.TextChat!.Text);
+        Assert.Equal(HolderChat.ErrorBoxSize, Chat.BgChat!.SizeDelta);
+        Assert.True(Vector3.Distance(fx.Healer.GetPositionForNumber(), Chat.Obj.Position) < 1e-4f);
+        Assert.False(Chat.IsActive);
+        // the tag is the text effects' own and never shows as letters
+        fx.Game.RunSeconds(0.2f);
+        Assert.True(Chat.TextChat.Obj.ActiveSelf);
+        Assert.DoesNotContain("smounce", Chat.TextChat.GetParsedText());
+
+        // a tap never dismisses a refusal
+        Chat.ClickScreen();
+        Assert.Equal("<smounce>Not enough mana.", Chat.TextChat.Text);
+
+        fx.Game.RunSeconds(1.8f);
+        fx.Healer.ShowError(PrefabHeroOrvo.TextOnCooldown);
+        Assert.Equal("<smounce>" + PrefabHeroOrvo.TextOnCooldown, Chat.TextChat.Text);
+        fx.Game.RunSeconds(2.9f);
+        Assert.True(Chat.Obj.ActiveSelf);
+        fx.Game.RunSeconds(0.2f);
+        Assert.False(Chat.Obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADialogueHoldsTheBattleLineByLineAndItsEndResumesPlayAndFoldsTheBars()
+    {
+        using var game = new GameDriver();
+        var battle = game.StartBattle(0);
+        battle.Isplaying = false;
+        var klepon = HolderPrefabUnit.SharedHolderPrefabUnit!.GetPrefabUnitByName("Klepon")!;
+        Vector3 kleponAt = klepon.GetPositionForNumber();
+
+        Chat.AddChatKlepon("First", Box);
+        Chat.AddChatKlepon("Second", Box);
+        Chat.AddChatBagel("Third", Box);
+        // the line keeps the place its speaker stood at when it was queued
+        klepon.Obj.Position += new Vector3(0.5f, 0f, 0f);
+
+        Assert.True(Chat.IsActive);
+        Assert.Equal("First", Chat.TextChat!.Text);
+        Assert.Equal(Box, Chat.BgChat!.SizeDelta);
+        Assert.Equal(2, Chat.ArrayChatObject.Count);
+        game.RunSeconds(0.4f);
+        var bars = HolderBlackChat.SharedHolderBlackChat!;
+        Assert.Equal(1f, bars.blacktop!.LocalScale.Y, 3);
+        Assert.Equal(1f, bars.blackbottom!.LocalScale.Y, 3);
+
+        // too early: neither a tap nor the gamepad's confirm moves on
+        Chat.ClickScreen();
+        Assert.Equal("First", Chat.TextChat.Text);
+        game.RunSeconds(0.25f);
+        Chat.ClickScreen();
+        Assert.Equal("Second", Chat.TextChat.Text);
+        Assert.True(Vector3.Distance(kleponAt, Chat.Obj.Position) < 1e-4f);
+        // same speaker, same place: no pop, the text shows at once
+        Assert.Equal(1f, Chat.Obj.LocalScale.X, 3);
+        Assert.True(Chat.TextChat.Obj.ActiveSelf);
+
+        game.RunSeconds(0.7f);
+        game.Tap(new Vector2(10f, 10f));
+        Assert.Equal("Third", Chat.TextChat.Text);
+        Assert.Equal(0.8f, Chat.Obj.LocalScale.X, 1);
+
+        game.RunSeconds(0.7f);
+        Assert.False(battle.Isplaying);
+        Chat.ClickScreen();
+        Assert.False(Chat.Obj.ActiveSelf);
+        Assert.False(Chat.IsActive);
+        Assert.False(battle.Isplaying);
+        game.RunSeconds(0.5f);
+        Assert.True(battle.Isplaying);
+        Assert.Equal(0f, bars.blacktop.LocalScale.Y, 3);
+    }
+
+    [Fact]
+    public void ARefusalsHideNeverStrandsADialogue()
+    {
+        using var game = new GameDriver();
+        var battle = game.StartBattle(0);
+        battle.Isplaying = false;
+
+        // a refusal up when the dialogue starts: its lines wait, then play once it hides
+        PrefabHeroOrvo.SharedPrefabHeroOrvo!.ShowError(PrefabHeroOrvo.TextNoMana);
+        Chat.AddChatOrvo("Wait for me", Box);
+        Assert.Single(Chat.ArrayChatObject);
+        game.RunSeconds(3.1f);
+        Assert.True(Chat.Obj.ActiveSelf);
+        Assert.True(Chat.IsActive);
+        Assert.Equal("Wait for me", Chat.TextChat!.Text);
+
+        // a refusal over a running line: the line comes back after it, and a pending hide never takes a later line
+        PrefabHeroOrvo.SharedPrefabHeroOrvo.ShowError(PrefabHeroOrvo.TextNoMana);
+        game.RunSeconds(3.1f);
+        Assert.True(Chat.Obj.ActiveSelf);
+        Assert.Equal("Wait for me", Chat.TextChat.Text);
+        game.RunSeconds(0.7f);
+        Chat.ClickScreen();
+        Assert.False(Chat.IsActive);
+        game.RunSeconds(0.5f);
+        Assert.True(battle.Isplaying);
+    }
+}
