@@ -46,7 +46,7 @@ public static class TA_Extensions
 
     /// <summary>
     /// The visible index of a raw position: complete tags before it are taken off, except those the
-    /// renderer showed as plain text (their text occurs among the visible characters).
+    /// renderer showed as plain text (their text occurs among the visible characters) and stray "<" signs.
     /// </summary>
     public static int CalculatePositionWithoutTags(string raw, ReadOnlySpan<char> visible, int rawPosition)
     {
@@ -63,6 +63,13 @@ public static class TA_Extensions
             int close = raw.IndexOf('>', i + 1);
             if (close < 0 || close >= p)
                 break;
+            // A "<" shown as text (another "<" follows before the ">") starts no tag: the tag begins at the later one.
+            int inner = raw.IndexOf('<', i + 1, close - i - 1);
+            if (inner >= 0)
+            {
+                i = inner;
+                continue;
+            }
             ReadOnlySpan<char> tag = raw.AsSpan(i, close - i + 1);
             if (visible.IndexOf(tag, StringComparison.Ordinal) < 0)
                 counted += tag.Length;
