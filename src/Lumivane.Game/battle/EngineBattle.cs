@@ -460,6 +460,8 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         banner.SetActive(true);
         banner.LocalPosition = new Vector3(0f, 59f, 0f);
         RestartStageBannerTypewriter(TextStageCleared);
+        // a stage cleared within 3 s of the last banner gets its own 3 s
+        CancelCall(nameof(HideStageCleared));
         CallLater(nameof(HideStageCleared), 3f);
     }
 
@@ -574,8 +576,13 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     // The battle tutorial on the first visit to the first dungeon (HolderTutorial.ShowTutorial).
     private void ShowBattleTutorial() => Log.Info("Battle tutorial");
 
-    // The banner's typewriter restarts its reveal; until it exists the banner shows whole.
-    private static void RestartStageBannerTypewriter(UIText banner) => banner.MaxVisibleCharacters = -1;
+    // The banner types itself out again; one built without a typewriter shows whole.
+    private static void RestartStageBannerTypewriter(UIText banner)
+    {
+        Typewriter? typewriter = banner.Obj.GetComponent<Typewriter>();
+        if (typewriter != null) typewriter.StartTypewriter();
+        else banner.MaxVisibleCharacters = -1;
+    }
 
     #endregion
 

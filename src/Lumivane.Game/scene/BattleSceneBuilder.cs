@@ -177,6 +177,7 @@ public static class BattleSceneBuilder
         engine.TextStageCleared = Label(bannerObj, 64f, TextAlign.MiddleCenter);
         engine.TextStageCleared.Bold = true;
         engine.TextStageCleared.Text = "STAGE CLEARED!";
+        bannerObj.AddComponent<Typewriter>();
         bannerObj.SetActive(false);
     }
 

@@ -67,11 +67,15 @@ public static class ChatSceneBuilder
         text.Alignment = TextAlign.MiddleCenter;
         text.Color = Ink;
         text.RaycastTarget = false;
+        // the animator moves the refusals' bounce tag; the typewriter types every line out
+        textObj.AddComponent<TextAnimator>();
+        var typewriter = textObj.AddComponent<Typewriter>();
 
         var chat = bubble.AddComponent<HolderChat>();
         chat.ThisAudioLooper = looper;
         chat.BgChat = bg.Rect;
         chat.TextChat = text;
+        chat.TextChat_Typewriter = typewriter;
         return root;
     }
 

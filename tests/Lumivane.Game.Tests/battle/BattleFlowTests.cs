@@ -63,6 +63,29 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void EachClearedStageTypesItsBannerOutAgain()
+    {
+        using var game = new GameDriver();
+        var battle = game.StartBattle(0);
+        var banner = battle.TextStageCleared!;
+        for (int stage = 0; stage < 2; stage++)
+        {
+            // the next stage falls as soon as it is in, within 3 s of the previous banner
+            KillField(game);
+            Assert.True(banner.Obj.ActiveSelf);
+            Assert.Equal(1, banner.MaxVisibleCharacters);
+            game.RunSeconds(0.55f);
+            Assert.InRange(banner.MaxVisibleCharacters, 5, 7);
+            game.RunSeconds(1f);
+            // a quick clear is not cut short by the previous banner's pending hide
+            Assert.True(banner.Obj.ActiveSelf);
+            Assert.Equal(banner.TextInfo.CharacterCount, Math.Min(banner.MaxVisibleCharacters, banner.TextInfo.CharacterCount));
+            Assert.Equal("STAGE CLEARED!", banner.GetParsedText());
+            Assert.True(game.RunUntil(() => battle.Isplaying, 400));
+        }
+    }
+
+    [Fact]
     public void TheBossFallTakesItsMinionsAndTheLastStageWinsOnceWithTheSlowMotion()
     {
         using var game = new GameDriver();

@@ -75,9 +75,10 @@ public class SpeechBubbleTests
         Chat.ClickScreen();
         Assert.Equal("Second", Chat.TextChat.Text);
         Assert.True(Vector3.Distance(kleponAt, Chat.Obj.Position) < 1e-4f);
-        // same speaker, same place: no pop, the text shows at once
+        // same speaker, same place: no pop, the text starts typing at once
         Assert.Equal(1f, Chat.Obj.LocalScale.X, 3);
         Assert.True(Chat.TextChat.Obj.ActiveSelf);
+        Assert.Equal(1, Chat.TextChat.MaxVisibleCharacters);
 
         game.RunSeconds(0.7f);
         game.Tap(new Vector2(10f, 10f));
@@ -121,5 +122,47 @@ public class SpeechBubbleTests
         Assert.False(Chat.IsActive);
         game.RunSeconds(0.5f);
         Assert.True(battle.Isplaying);
+    }
+
+    static int Shown(UIText text) => Math.Min(text.MaxVisibleCharacters, text.TextInfo.CharacterCount);
+
+    [Fact]
+    public void ALineTypesOutOnRealTimeAndATapMidLineMovesOnInsteadOfFinishingIt()
+    {
+        using var game = new GameDriver();
+        var battle = game.StartBattle(0);
+        battle.Isplaying = false;
+
+        Chat.AddChatKlepon("Abcdefghij", Box);
+        Chat.AddChatKlepon("Klmnopqrstuvwxyz", Box);
+        var text = Chat.TextChat!;
+        Assert.False(text.Obj.ActiveSelf); // hidden while the bubble pops in
+
+        game.RunSeconds(0.15f);
+        Assert.InRange(Shown(text), 1, 2);
+        game.RunSeconds(0.5f);
+        Assert.InRange(Shown(text), 5, 7);
+        Assert.Equal("Abcdefghij", text.GetParsedText());
+        game.RunSeconds(0.6f);
+        Assert.Equal(10, Shown(text));
+
+        // the second line is half typed when the tap comes: it is not completed, the dialogue ends
+        Chat.ClickScreen();
+        Assert.Equal("Klmnopqrstuvwxyz", text.Text);
+        Assert.Equal(1, Shown(text));
+        game.RunSeconds(0.7f);
+        Assert.InRange(Shown(text), 6, 9);
+        Chat.ClickScreen();
+        Assert.False(Chat.IsActive);
+        Assert.False(Chat.Obj.ActiveSelf);
+
+        // the boss's slow motion does not slow the typing
+        game.Host.TimeScale = 0.2f;
+        PrefabHeroOrvo.SharedPrefabHeroOrvo!.ShowError(PrefabHeroOrvo.TextNoMana);
+        game.RunSeconds(0.6f); // the pop-in runs on game time: 0.5 s
+        Assert.InRange(Shown(text), 1, 3);
+        game.RunSeconds(0.5f);
+        Assert.InRange(Shown(text), 5, 8);
+        Assert.Equal(PrefabHeroOrvo.TextNoMana, text.GetParsedText());
     }
 }

@@ -28,6 +28,7 @@ public sealed class HolderChat : Behaviour
     public AudioLooper? ThisAudioLooper;
     public RectTransform? BgChat;
     public UIText? TextChat;
+    public Typewriter? TextChat_Typewriter;
     public string TagForError = "<smounce>";
     public List<ChatObject> ArrayChatObject = new();
     public bool IsActive;
@@ -38,8 +39,8 @@ public sealed class HolderChat : Behaviour
     protected override void Awake()
     {
         SharedHolderChat = this;
-        // the bouncing tag belongs to the text effects; it must never show as literal text
-        UIText.KnownCustomTags.Add("smounce");
+        if (TextChat_Typewriter == null && TextChat != null) TextChat_Typewriter = TextChat.Obj.GetComponent<Typewriter>();
+        if (TextChat_Typewriter == null) Log.Warning("HolderChat: the bubble's text has no typewriter; lines show whole");
         Obj.SetActive(false);
     }
 
@@ -216,20 +217,13 @@ public sealed class HolderChat : Behaviour
         ThisAudioLooper?.StopAudio();
     }
 
+    /// <summary>Shows the text and types it out from its first character (again, when it is retyped).</summary>
     public void FuncShowText()
     {
         if (TextChat == null) return;
         TextChat.Obj.SetActive(true);
-        RevealTextAtOnce();
-    }
-
-    /// <summary>
-    /// Shows the whole line at once. The typing-out reveal hooks in here: this is the one place that
-    /// decides how much of the line is visible when it starts.
-    /// </summary>
-    void RevealTextAtOnce()
-    {
-        if (TextChat != null) TextChat.MaxVisibleCharacters = -1;
+        if (TextChat_Typewriter != null) TextChat_Typewriter.StartTypewriter();
+        else TextChat.MaxVisibleCharacters = -1;
     }
 
     void PopIn()
