@@ -173,7 +173,14 @@ public class BattleFlowTests
 
         game.RunSeconds(1.9f);
         Assert.False(battle.Isplaying);
-        game.RunSeconds(0.25f); // the dungeon has no lines of its own: play starts 0.1 s after the dialogue
+        Assert.True(game.RunUntil(() => HolderChat.SharedHolderChat!.IsActive, 64));
+        while (HolderChat.SharedHolderChat!.IsActive)
+        {
+            game.RunSeconds(0.7f);
+            Assert.Equal(0, game.LogCount("Battle tutorial"));
+            game.Tap(new Vector2(10f, 10f));
+        }
+        game.RunSeconds(0.15f); // play starts 0.1 s after the dialogue
         Assert.True(battle.Isplaying);
         Assert.Equal(1, game.LogCount("Battle tutorial"));
         Assert.Equal(10, game.Db.GetIntSaveObject("CurrentTutorial"));

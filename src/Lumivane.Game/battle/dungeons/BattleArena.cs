@@ -39,4 +39,17 @@ public class BattleArena : DungeonBattle
     public override float GetMultiplierNightmare() => 85;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(20, 40);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Klepon("The Battle Arena! Only the strongest fight here. <wave>I love it!</wave>", 65, 21)
+        .Orvo("<size=6>I don't.</size>", 42, 12)
+        .Klepon("Here's the trick: every time one of them falls, the others get angrier.", 76, 20)
+        .Klepon("Each defeat makes the rest hit harder, so the last one standing hits hardest.", 76, 20)
+        .Bagel("zzzzz\n<size=3> ...i'm the champion... </size>\nzzzzz", 29, 16)
+        .Orvo("So the end of every fight is the most dangerous part.", 60, 20)
+        .Klepon("Exactly. Stay sharp!", 52, 12)
+        .Madeleine("the crowd came to see a show. let's give them fireworks <wave>(^▽^)</wave>", 78, 25)
+        .Orvo("<beat>Let the games begin!</beat>", 60, 20)
+        .End();
 }

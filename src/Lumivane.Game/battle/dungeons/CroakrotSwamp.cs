@@ -29,4 +29,13 @@ public class CroakrotSwamp : DungeonBattle
     }
 
     public override float GetMultiplierNightmare() => 50;
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Madeleine("ew. my robe is soaking up the swamp water.", 65, 20)
+        .Orvo("Careful where you step. Something is croaking out there.", 65, 20)
+        .Madeleine("frogs. big ones. their slime smells worse than the sewer.", 68, 23)
+        .Orvo("Let's be quick then. The sooner we're out, the sooner we can <wave>dry our socks.</wave>", 68, 27)
+        .Bagel("zzzzz\n<size=4> ...ribbit... ribbit... </size>\nzzzzz", 52, 18)
+        .End();
 }

@@ -25,4 +25,14 @@ public class DeepForest : DungeonBattle
     }
 
     public override float GetMultiplierNightmare() => 45;
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("It's so dark between these trees...", 52, 20)
+        .Klepon("Orvo, I don't mean any disrespect, but did you know you can <smallwave><color=#5BBFC5>rearrange your spells</color></smallwave> by dragging them to another slot?", 72, 30)
+        .Klepon("Put the spells you cast most often where your fingers find them fast.", 65, 25)
+        .Orvo("Wait, really? I've been reaching across the whole bar all this time?", 75, 26)
+        .Orvo("I'll sort them out. My most used heal goes <wave>right up front.</wave>", 65, 22)
+        .Klepon("Good. Now, eyes on the trees.", 65, 15)
+        .End();
 }

@@ -35,4 +35,14 @@ public class DemonCastle : DungeonBattle
     public override float GetMultiplierNightmare() => 100;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(50, 100);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Bagel("zzzzz\n<size=4> ...demons... </size>\nzzzzz", 30, 16)
+        .Orvo("The Demon Castle. This is it, the end of our journey.", 60, 23)
+        .Klepon("Whatever is up there, we beat it together.", 50, 20)
+        .Madeleine("this place drains magic. i can feel it in my fingers.", 55, 20)
+        .Orvo("My spells take longer to come back in here.", 58, 20)
+        .Orvo("Then I'll time every heal. <wave>Let's finish this, team!</wave>", 65, 26)
+        .End();
 }

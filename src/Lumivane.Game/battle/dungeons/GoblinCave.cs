@@ -19,4 +19,15 @@ public class GoblinCave : DungeonBattle
         AddEnemy(2, new Goblin(),       0.75f,  0f);
         AddEnemy(2, new GoblinLeader(), 1.215f, 0f);
     }
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("Alright, team! Our very first dungeon. <wave>Let's do this!</wave>", 60, 20)
+        .Klepon("Goblins ahead! Just keep us healed, Orvo, and we'll handle the rest.", 72, 20)
+        .Madeleine("i'll burn them from the back row. try not to let me fall, ok? <wave>(^_^)</wave>", 80, 20)
+        .Orvo("Bagel, you're up front. Ready?", 55, 16)
+        .Bagel("zzzzz\n<size=3> Grandpa Bagel... </size>\nzzzzz", 25, 16)
+        .Orvo("<size=9>Is our tank <bigshake>ASLEEP?!?</bigshake></size>", 50, 20)
+        .Orvo("<shake>...here we go.</shake>", 45, 10)
+        .End();
 }

@@ -32,4 +32,13 @@ public class GravityArena : DungeonBattle
     public override float GetMultiplierNightmare() => 55;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(30, 60);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Klepon("Whoa... my arms feel <shake>so heavy.</shake>", 52, 15)
+        .Orvo("It's the gravity here. It pulls on everything.", 52, 20)
+        .Orvo("At the start of every stage it slows your attacks for 15 seconds.", 60, 20)
+        .Madeleine("so we hit slower. and they don't.", 55, 15)
+        .Orvo("Then I'll keep you standing until the weight wears off.", 60, 20)
+        .End();
 }

@@ -21,4 +21,13 @@ public class HauntedArmory : DungeonBattle
     }
 
     public override float GetMultiplierNightmare() => 35;
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("These suits of armor... <shake>did that one just move?</shake>", 55, 20)
+        .Bagel("<size=5>zzz... snrk...</size>", 30, 9)
+        .Orvo("Bagel, wake up! The armor is <bigshake>ALIVE!</bigshake>", 60, 20)
+        .Orvo("Fine. Sleep. At least you're wearing the thickest armor in the room.", 74, 22)
+        .Bagel("zzzzz\n<size=3> five more minutes... </size>\nzzzzz", 25, 16)
+        .End();
 }

@@ -33,4 +33,15 @@ public class MagmaCore : DungeonBattle
     public override float GetMultiplierNightmare() => 75;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(40, 60);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("The lava here bursts at the start of every stage and burns all of us!", 70, 20)
+        .Bagel("zzzzz\n<size=3> ...toasty... </size>\nzzzzz", 25, 16)
+        .Orvo("Even asleep he feels it. Get ready for the heat!", 58, 20)
+        .Klepon("So we start every stage already hurt?", 58, 20)
+        .Bagel("zzzzz\n<size=3> ...marshmallows... </size>\nzzzzz", 25, 16)
+        .Madeleine("he's not wrong. it is toasty.", 52, 15)
+        .Orvo("I'll patch everyone up right after each burst.", 60, 20)
+        .End();
 }

@@ -35,4 +35,16 @@ public class NoxiusTunnel : DungeonBattle
     public override double_quelm GetDungeonNumber() => ByDifficulty(5, 400);
 
     public override double_quelm GetDungeonNumber_2() => ByDifficulty(75, 6000);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Klepon("<shake>*cough* *cough*</shake>", 42, 16)
+        .Orvo("This green fog... it's poison! Cover your mouths!", 60, 20)
+        .Orvo("Bagel, are you okay?", 45, 15)
+        .Bagel("zzzzz\n<size=3> ...smells like socks... </size>\nzzzzz", 25, 16)
+        .Madeleine("the fog poisons us at the start of every stage, for 30 seconds.", 65, 20)
+        .Madeleine("it won't drop us fast. but it adds up.", 54, 20)
+        .Klepon("Keep the heals flowing, Orvo, and we'll push through.", 60, 20)
+        .Orvo("<wave>Holding my breath!</wave>", 42, 15)
+        .End();
 }

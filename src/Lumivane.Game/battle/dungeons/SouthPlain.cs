@@ -28,4 +28,14 @@ public class SouthPlain : DungeonBattle
     }
 
     public override float GetMultiplierNightmare() => 40;
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Klepon("Finally, fresh air! Open fields, blue sky... <wave>and a lot of enemies.</wave>", 68, 26)
+        .Orvo("Nowhere to hide out here. They'll come at us from every side.", 62, 25)
+        .Klepon("Good. Easier to aim.", 58, 15)
+        .Orvo("Bagel, you might want to stay awake for this one.", 65, 15)
+        .Bagel("zzzzz <size=5>...sky is nice...</size> zzzzz", 44, 15)
+        .Orvo("<size=9>He's <shake>sleepwalking</shake> into battle!</size>", 50, 20)
+        .End();
 }

@@ -36,4 +36,14 @@ public class TempleofSilence : DungeonBattle
     public override float GetMultiplierNightmare() => 55;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(1, 3);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("<size=6>Shh... this temple swallows every sound.</size>", 62, 20)
+        .Klepon("<size=6>Why are we whispering?</size>", 50, 15)
+        .Bagel("zzzzz\n<size=3> ...shhh... </size>\nzzzzz", 28, 16)
+        .Madeleine("the temple seals spells. at the start of every stage, some of orvo's spells go silent.", 70, 25)
+        .Orvo("Some of them, never all. My Heal can't be silenced in here.", 70, 20)
+        .Orvo("So whatever happens, <wave>Heal</wave> has your back.", 58, 20)
+        .End();
 }

@@ -26,4 +26,15 @@ public class TombHollow : DungeonBattle
     }
 
     public override float GetMultiplierNightmare() => 50;
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Madeleine("a graveyard. how lovely.", 68, 15)
+        .Madeleine("i used to read spell books in places like this.", 68, 15)
+        .Orvo("That's... <shake>a little creepy.</shake>", 52, 14)
+        .Madeleine("the dead don't talk back. the living never stop talking.", 55, 25)
+        .Orvo("Just make sure the dead stay down this time.", 55, 20)
+        .Madeleine("they'll stay down. i'll make sure of it <wave>(¬‿¬)</wave>", 58, 26)
+        .Bagel("zzzzz\n<size=4> ...ghosts... scary... </size>\nzzzzz", 40, 18)
+        .End();
 }

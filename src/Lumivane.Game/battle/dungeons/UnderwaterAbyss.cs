@@ -27,4 +27,15 @@ public class UnderwaterAbyss : DungeonBattle
     public override float GetMultiplierNightmare() => 60;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(100, 100);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("<wave>Blub blub...</wave>", 48, 20)
+        .Madeleine("my breathing spell keeps us alive down here. it lasts 100 seconds.", 65, 20)
+        .Madeleine("after that, we all run out of breath and go down.", 62, 20)
+        .Klepon("100 seconds?!", 40, 14)
+        .Orvo("Then no time to waste!", 52, 15)
+        .Klepon("Clear every stage before the spell runs out. Let's move, fast!", 60, 25)
+        .Bagel("zzzzz\n<size=3> ...blub... blub... </size>\nzzzzz", 25, 16)
+        .End();
 }

@@ -30,4 +30,16 @@ public class WinterfallPeak : DungeonBattle
     public override float GetMultiplierNightmare() => 55;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(60, 30);
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Madeleine("<shake>s-s-so cold.</shake> my fire spells keep fizzling.", 68, 22)
+        .Orvo("The climb took a lot out of me too.", 60, 20)
+        .Orvo("I'm starting this dungeon with only part of my mana. I have to be careful.", 62, 25)
+        .Madeleine("then don't waste it on scratches.", 62, 20)
+        .Madeleine("i can take a hit or two.", 52, 16)
+        .Orvo("I'll save my mana for the heals that matter.", 58, 20)
+        .Orvo("<size=6>And maybe a warm blanket.</size>", 58, 14)
+        .Klepon("Let's go before we freeze into <wave>snowmen.</wave>", 62, 20)
+        .End();
 }

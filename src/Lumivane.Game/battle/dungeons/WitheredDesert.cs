@@ -30,4 +30,16 @@ public class WitheredDesert : DungeonBattle
     }
 
     public override float GetMultiplierNightmare() => 65;
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("This heat... I can feel my mana drying up every second.", 70, 21)
+        .Klepon("Is that bad? That sounds bad.", 60, 16)
+        .Orvo("Very bad. The longer we stay, the less I can heal.", 60, 20)
+        .Orvo("So we have to be quick.", 46, 20)
+        .Madeleine("finally, a place hotter than my fire.", 46, 20)
+        .Klepon("Wait, isn't that a giant scorpion? And another one? And <shake>another one?!</shake>", 70, 27)
+        .Madeleine("don't panic. they're just big bugs. big bugs burn nicely.", 70, 25)
+        .Klepon("<spin><size=16>(°□°)</size>", 42, 21)
+        .End();
 }

@@ -25,4 +25,13 @@ public class WolvesDen : DungeonBattle
     }
 
     public override float GetMultiplierNightmare() => 40;
+
+    /// <summary>The first-visit dialogue.</summary>
+    public override void StartChatting() => new IntroScript()
+        .Orvo("Hear that howling? The whole pack knows we're here.", 60, 20)
+        .Madeleine("wolves hate fire. i'm kind of looking forward to this <wave>(^o^)</wave>", 70, 20)
+        .Orvo("They're fast. Keep your eyes open.", 64, 16)
+        .Klepon("They'll go for whoever looks weakest. Keep an eye on everyone's health, not just Bagel's.", 75, 25)
+        .Orvo("Got it. Nobody becomes <shake>wolf food</shake> today.", 68, 20)
+        .End();
 }
