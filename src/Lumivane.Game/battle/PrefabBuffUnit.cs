@@ -11,29 +11,23 @@ public class PrefabBuffUnit : Behaviour
     public UIImage? ImageBuff;
     public SimpleTooltipButton? ThisTooltip;
 
-    /// <summary>The tooltip text of the last set-up.</summary>
-    public string stringTooltip = "";
-
-    private double_quelm shownNumber;
-    private float shownDuration;
-    private string? shownDesc;
+    /// <summary>
+    /// The tooltip text of the buff shown, built only when it is read: the row is redrawn every
+    /// second and a running buff's time left would otherwise make new strings each time.
+    /// </summary>
+    public string stringTooltip => ThisBattleBuff == null ? "" : GetTooltipText(ThisBattleBuff);
 
     public void Ctr(BattleBuff buff)
     {
         if (!Obj.ActiveSelf) Obj.SetActive(true);
-        // the row is redrawn every second: the sprite and text are made only when what they show changed
         bool sameType = ThisBattleBuff != null && ThisBattleBuff.BattleBuffType == buff.BattleBuffType;
-        bool sameText = sameType && ReferenceEquals(ThisBattleBuff, buff) && shownNumber._Value == buff.Number._Value && shownNumber._ZeroCount == buff.Number._ZeroCount && shownDuration == buff.Duration && shownDesc == buff.Desc;
         ThisBattleBuff = buff;
         if (ImageBuff != null && (!sameType || ImageBuff.Sprite == null)) ImageBuff.Sprite = AssetManager.GetSprite(buff.GetIconSpritePath());
-        if (sameText) return;
-        shownNumber = buff.Number;
-        shownDuration = buff.Duration;
-        shownDesc = buff.Desc;
-        stringTooltip = GetTooltipText(buff);
         ThisTooltip ??= Obj.GetComponent<SimpleTooltipButton>();
-        if (ThisTooltip != null) ThisTooltip.stringTooltip = stringTooltip;
+        if (ThisTooltip != null && !ReferenceEquals(ThisTooltip.TooltipSource?.Target, this)) ThisTooltip.TooltipSource = CurrentTooltip;
     }
+
+    private string CurrentTooltip() => stringTooltip;
 
     /// <summary>Name, description and, for a buff that runs out, "Duration: N seconds".</summary>
     public static string GetTooltipText(BattleBuff buff)

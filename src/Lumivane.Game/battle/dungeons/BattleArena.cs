@@ -36,6 +36,30 @@ public class BattleArena : DungeonBattle
         AddEnemy(4, new Furces(),   1.453f, 0f);
     }
 
+    public override void ActivateSpecialEffect()
+    {
+        Lumivane.Host.Log.Info("Battle Arena ActivateSpecialEffect");
+        List<PrefabEnemy>? alive = HolderPrefabEnemy.SharedHolderPrefabEnemy?.GetAllAliveEnemies();
+        if (alive == null || alive.Count == 0) return;
+
+        double_quelm boost = GetDungeonNumber();
+        for (int i = 0; i < alive.Count; i++)
+        {
+            PrefabEnemy actor = alive[i];
+            actor.ThisEnemy?.AddBattleBuff(new BattleBuff(BattleBuff.EnumBattleBuffType.DamageBoost, boost, 99999f, "Increases damage by buff_number%"));
+            System.Numerics.Vector3 at = actor.GetPositionForNumber();
+            ParticleManager.Create("ParticleGainStrength", at);
+            HolderDamageNumber.SharedHolderDamageNumber?.SpawnDamageNumber("DAMAGE UP", at, HolderDamageNumber.EnumDamageNumberType.BUFF);
+        }
+        SoundManager.playAudio("EnemyBuffDamage");
+    }
+
+    public override void FuncOnCleared()
+    {
+        EngineBattle? battle = EngineBattle.SharedEngineBattle;
+        if (battle != null && battle.DeadCount <= 0) BattleLink.UnlockAchievement("LVM_Eleganto");
+    }
+
     public override float GetMultiplierNightmare() => 85;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(20, 40);

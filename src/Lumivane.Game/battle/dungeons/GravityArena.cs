@@ -29,6 +29,20 @@ public class GravityArena : DungeonBattle
         AddEnemy(3, new AlienBug(), 1.15f,  -0.076f);
     }
 
+    public override void TriggerOnEveryStageStarts()
+    {
+        Lumivane.Host.Log.Info("Gravity Arena = TriggerOnEveryStageStarts");
+        List<PrefabUnit>? units = HolderPrefabUnit.SharedHolderPrefabUnit?.GetAllAlivePrefabUnit();
+        if (units != null)
+        {
+            double_quelm slow = GetDungeonNumber();
+            for (int i = 0; i < units.Count; i++)
+                units[i].AddBattleBuff(new BattleBuff(BattleBuff.EnumBattleBuffType.Slow, slow, 15f, "Reduces attack speed by buff_number%."));
+        }
+        ParticleManager.Create("ParticleGravityArena", new System.Numerics.Vector3(1000f, 0f, 0f));
+        SoundManager.playAudio("GravityArenaEffect");
+    }
+
     public override float GetMultiplierNightmare() => 55;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(30, 60);

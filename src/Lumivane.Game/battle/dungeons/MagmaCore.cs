@@ -30,6 +30,19 @@ public class MagmaCore : DungeonBattle
         AddEnemy(4, new FireDragon(), 1.2f,   0.2f);
     }
 
+    public override void TriggerOnEveryStageStarts()
+    {
+        double_quelm f = GetDungeonNumber() / 100;
+        List<PrefabUnit>? units = HolderPrefabUnit.SharedHolderPrefabUnit?.GetAllAlivePrefabUnit();
+        if (units != null)
+        {
+            for (int i = 0; i < units.Count; i++)
+                units[i].TakeDamage(units[i].GetMaxHP() * f, HolderDamageNumber.EnumDamageNumberType.EnemyDamage);
+        }
+        SoundManager.playAudio("MagmaCore");
+        ParticleManager.Create("ParticleMagmaCore", new System.Numerics.Vector3(1000f, 0f, 0f));
+    }
+
     public override float GetMultiplierNightmare() => 75;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(40, 60);

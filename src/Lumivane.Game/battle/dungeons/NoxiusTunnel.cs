@@ -30,6 +30,19 @@ public class NoxiusTunnel : DungeonBattle
         AddEnemy(4, new Abomination(), 1.2f,   -0.07f);
     }
 
+    public override void TriggerOnEveryStageStarts()
+    {
+        List<PrefabUnit>? units = HolderPrefabUnit.SharedHolderPrefabUnit?.GetAllAlivePrefabUnit();
+        if (units != null)
+        {
+            double_quelm poison = GetDungeonNumber();
+            for (int i = 0; i < units.Count; i++)
+                units[i].AddBattleBuff(new BattleBuff(BattleBuff.EnumBattleBuffType.AllyPoison, poison, 30f, Tuning.PoisonDesc));
+        }
+        SoundManager.playAudio("ToxicKingPoison");
+        ParticleManager.Create("ParticleToxicKingSummon", new System.Numerics.Vector3(1000f, 0f, 0f));
+    }
+
     public override float GetMultiplierNightmare() => 60;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(5, 400);

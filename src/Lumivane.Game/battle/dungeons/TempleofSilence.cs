@@ -33,6 +33,33 @@ public class TempleofSilence : DungeonBattle
         AddEnemy(3, new Spellbinder(), 1.3f,   0f);
     }
 
+    public override void TriggerOnEveryStageStarts()
+    {
+        int n = GetDungeonNumber().ToInt();
+        HolderPlayerStats? stats = HolderPlayerStats.SharedHolderPlayerStats;
+        if (stats == null) return;
+
+        // every stage re-draws the silenced slots; Heal and empty slots are never silenced
+        var candidates = new List<PrefabSpellChoice>();
+        for (int i = 0; i < stats.ArrayPrefabSpellChoice.Count; i++)
+        {
+            PrefabSpellChoice slot = stats.ArrayPrefabSpellChoice[i];
+            string? name = slot.ThisActiveAbility?.Name;
+            if (string.IsNullOrEmpty(name) || name == "Heal") continue;
+            slot.ToggleSpellDisabled(false);
+            candidates.Add(slot);
+        }
+        if (candidates.Count == 0) return;
+
+        int k = Math.Min(Math.Clamp(n, 1, 3), candidates.Count);
+        for (int i = 0; i < k; i++)
+        {
+            int pick = Misc.Random(0, candidates.Count - 1);
+            candidates[pick].ToggleSpellDisabled(true);
+            candidates.RemoveAt(pick);
+        }
+    }
+
     public override float GetMultiplierNightmare() => 55;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(1, 3);

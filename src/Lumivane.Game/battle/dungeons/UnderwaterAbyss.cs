@@ -24,6 +24,14 @@ public class UnderwaterAbyss : DungeonBattle
         AddEnemy(3, new GreatShark(), 0.8f,  0.1f);
     }
 
+    public override int GetTimerBattle() => GetDungeonNumber().ToInt();
+
+    public override void FuncOnCleared()
+    {
+        EngineBattle? battle = EngineBattle.SharedEngineBattle;
+        if (battle != null && battle.TimerBattle >= 50) BattleLink.UnlockAchievement("LVM_Gotta_Go_Fast");
+    }
+
     public override float GetMultiplierNightmare() => 60;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(100, 100);

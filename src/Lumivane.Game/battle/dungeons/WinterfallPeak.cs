@@ -27,6 +27,15 @@ public class WinterfallPeak : DungeonBattle
         AddEnemy(3, new IceDragon(), 1.2f,   0.194f);
     }
 
+    public override void TriggerWhenBattleStarts()
+    {
+        PrefabHeroOrvo? orvo = PrefabHeroOrvo.SharedPrefabHeroOrvo;
+        if (orvo == null) return;
+        int taken = 100 - GetDungeonNumber().ToInt();
+        orvo.CurrentMana -= orvo.CurrentMana.GetPercentage(taken);
+        HolderPlayerStats.SharedHolderPlayerStats?.RefreshUI(false);
+    }
+
     public override float GetMultiplierNightmare() => 55;
 
     public override double_quelm GetDungeonNumber() => ByDifficulty(60, 30);

@@ -29,6 +29,14 @@ public class WitheredDesert : DungeonBattle
         AddEnemy(4, new SandWorm(), 0.723f, 0f);
     }
 
+    public override void TriggerEverySecond() => PrefabHeroOrvo.SharedPrefabHeroOrvo?.ReduceMana(BattleLink.IsNightmare() ? 5 : 1);
+
+    public override void FuncOnCleared()
+    {
+        EngineBattle? battle = EngineBattle.SharedEngineBattle;
+        if (battle != null && battle.DeadCount <= 0) BattleLink.UnlockAchievement("LVM_Really_Now");
+    }
+
     public override float GetMultiplierNightmare() => 65;
 
     /// <summary>The first-visit dialogue.</summary>

@@ -2,10 +2,24 @@ using Lumivane.Host;
 
 namespace Lumivane.Game;
 
-/// <summary>Shows a fixed text in the tooltip panel while the pointer is over the element.</summary>
+/// <summary>Shows a text in the tooltip panel while the pointer is over the element.</summary>
 public sealed class SimpleTooltipButton : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
-    public string stringTooltip = string.Empty;
+    private string fixedText = string.Empty;
+
+    /// <summary>Builds the text when it is shown, for owners whose text changes far more often than it is read.</summary>
+    public Func<string>? TooltipSource;
+
+    /// <summary>The text to show; setting a fixed text drops the source.</summary>
+    public string stringTooltip
+    {
+        get => TooltipSource?.Invoke() ?? fixedText;
+        set
+        {
+            fixedText = value ?? string.Empty;
+            TooltipSource = null;
+        }
+    }
     public PopupTooltip.EnumTooltipPosition tooltipPost;
 
     public void OnPointerEnter(PointerEvent e)
