@@ -19,8 +19,10 @@ public sealed class ForeverChangeImage : Behaviour
     /// <summary>Replaces the frame list; the index and counter carry on.</summary>
     public void ChangeSprite(List<Sprite?> sprites)
     {
+        // handing back our own list must not empty it
+        if (sprites == null || ReferenceEquals(sprites, arraySprite)) return;
         arraySprite.Clear();
-        if (sprites != null) arraySprite.AddRange(sprites);
+        arraySprite.AddRange(sprites);
     }
 
     protected override void Update()

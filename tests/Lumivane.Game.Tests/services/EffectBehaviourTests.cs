@@ -49,6 +49,9 @@ public class EffectBehaviourTests : IDisposable
         Assert.Equal(5 % 3, frames.currentIndex);
         Assert.Same(frames.arraySprite[frames.currentIndex], image.Sprite);
 
+        frames.ChangeSprite(frames.arraySprite);
+        Assert.Equal(3, frames.arraySprite.Count);
+
         sprites.timeDelay = 0.25f;
         driver.RunSeconds(0.25f);
         Assert.Same(b, renderer.Sprite);
@@ -246,6 +249,30 @@ public class EffectBehaviourTests : IDisposable
         Assert.Equal(held, hero.LocalScale);
         driver.RunSeconds(0.3f);
         Assert.NotEqual(held, hero.LocalScale);
+    }
+
+    [Fact]
+    public void ShakePopsAndTwistsAtIntervalsAndSettlesBack()
+    {
+        new SceneObject("Root").AddComponent<TweenManager>();
+        var chest = new SceneObject("Chest");
+        var shake = chest.AddComponent<ShakeRandomly>();
+        shake.MaxRotation = new Vector3(0f, 0f, 10f);
+        driver.Step();
+        Assert.True(shake.IsCallPending("ShakeObject"));
+
+        float widest = 1f, turn = 0f;
+        for (int i = 0; i < (int)(1.6f / Dt); i++)
+        {
+            driver.Step();
+            widest = MathF.Max(widest, chest.LocalScale.X);
+            turn = MathF.Max(turn, MathF.Abs(chest.LocalRotation));
+        }
+        Assert.True(widest > 1.02f, "popped");
+        Assert.True(turn > 2f, "twisted");
+        driver.RunSeconds(0.6f);
+        Assert.Equal(1f, chest.LocalScale.X, 3);
+        Assert.True(shake.IsCallPending("ShakeObject"), "the next shake is queued");
     }
 
     [Fact]
