@@ -54,7 +54,7 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
     public Action<int>? OverwriteLeftAndRight;
 
     /// <summary>The element's own idle pulse, switched off while hovered.</summary>
-    public Behaviour? ThisGraduallyScale;
+    public GraduallyScale? ThisGraduallyScale;
     public bool mobileLongPressTriggered;
     public bool disableHover;
 
@@ -108,14 +108,7 @@ public class GenericButtonBehaviour : Behaviour, IPointerDownHandler, IPointerUp
         return null;
     }
 
-    private Behaviour? FindIdlePulse()
-    {
-        var components = Obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && b.GetType().Name == "GraduallyScale")
-                return b;
-        return null;
-    }
+    private GraduallyScale? FindIdlePulse() => Obj.GetComponent<GraduallyScale>();
 
     protected override void OnEnable()
     {

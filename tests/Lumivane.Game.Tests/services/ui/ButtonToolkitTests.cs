@@ -248,6 +248,23 @@ public class ButtonToolkitTests : IDisposable
     }
 
     [Fact]
+    public void HoverPausesTheIdlePulseAndExitResumesIt()
+    {
+        var button = scene.AddButton("ButtonBattle", new Vector2(-300f, 0f));
+        var pulse = button.Obj.AddComponent<GraduallyScale>(); // the scene adds it after the button
+        scene.Driver.Step();
+        var at = UiScene.ScreenOf(button.Obj);
+        Assert.Same(pulse, button.ThisGraduallyScale);
+
+        scene.Input.MouseMove(at);
+        scene.Driver.Step();
+        Assert.False(pulse.Enabled);
+        scene.Input.MouseMove(new Vector2(5f, 5f));
+        scene.Driver.Step();
+        Assert.True(pulse.Enabled);
+    }
+
+    [Fact]
     public void APressDuringThePopsSettleLegDoesNotLockThePopOff()
     {
         var (button, at) = Button();
