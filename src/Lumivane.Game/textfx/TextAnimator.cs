@@ -20,7 +20,7 @@ public sealed class TextAnimator : Behaviour
             return;
         }
         textInfo = textMesh.TextInfo;
-        textMesh.Preprocess = new CustomTextPreprocessor().PreprocessText;
+        textMesh.Preprocess = CustomTextPreprocessor.Hook;
         onLayout ??= OnTextLayout;
         textMesh.OnLayout -= onLayout;
         textMesh.OnLayout += onLayout;

@@ -65,7 +65,7 @@ public sealed class Typewriter : Behaviour
             return;
         }
         textInfo = textMesh.TextInfo;
-        textMesh.Preprocess = new CustomTextPreprocessor().PreprocessText;
+        textMesh.Preprocess = CustomTextPreprocessor.Hook;
         onLayout ??= OnTextLayout;
         textMesh.OnLayout -= onLayout;
         textMesh.OnLayout += onLayout;
