@@ -132,6 +132,7 @@ public sealed class SceneObject
         SiblingList.Remove(this);
         parent = newParent;
         SiblingList.Add(this);
+        Host.PassesDirty = true;
         if (keepWorld)
         {
             Rotation = worldRot;
@@ -148,6 +149,7 @@ public sealed class SceneObject
         var list = SiblingList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Host.PassesDirty = true;
     }
 
     /// <summary>Moves to the end of its siblings (drawn and updated last).</summary>
@@ -375,7 +377,7 @@ public sealed class SceneObject
 
     internal bool Removed { get; private set; }
 
-    internal void CollectRunnable(ref Behaviour[] buffer, ref int count)
+    internal void CollectRunnable(PassList update, PassList late, PassList draw)
     {
         if (!activeInHierarchy || IsDestroyed)
             return;
@@ -383,13 +385,14 @@ public sealed class SceneObject
         {
             if (components[i] is Behaviour b && b.CanRun)
             {
-                if (count == buffer.Length)
-                    Array.Resize(ref buffer, buffer.Length * 2);
-                buffer[count++] = b;
+                byte phases = b.Phases;
+                if ((phases & Behaviour.PhaseUpdate) != 0) update.Add(b);
+                if ((phases & Behaviour.PhaseLate) != 0) late.Add(b);
+                if ((phases & Behaviour.PhaseDraw) != 0) draw.Add(b);
             }
         }
         for (int i = 0; i < children.Count; i++)
-            children[i].CollectRunnable(ref buffer, ref count);
+            children[i].CollectRunnable(update, late, draw);
     }
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);

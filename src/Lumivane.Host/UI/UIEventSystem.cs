@@ -70,6 +70,12 @@ internal sealed class UIEventSystem
     internal void Process(GameHost host)
     {
         var input = host.Input;
+        // Without any pointer (headless play, pads only) nothing can be hovered: skip the walk over every canvas.
+        if (!input.HasPointer)
+        {
+            Hovered = null;
+            return;
+        }
         Vector2 pos = input.MousePosition;
         Vector2 delta = hasLastPosition ? pos - lastPosition : Vector2.Zero;
         lastPosition = pos;
