@@ -156,16 +156,16 @@ internal sealed class RenderBuilder
         }
         Matrix3x2 world = LocalMatrix(obj) * parent;
         int seq = sequence++;
-        var sprite = obj.GetComponent<SpriteRenderer>();
+        var sprite = obj.SpriteComp;
         if (sprite != null && sprite.Enabled && sprite.Sprite != null && camera != null)
             AddEntry(sprite, KindSprite, world, SortingLayers.IndexOf(sprite.SortingLayer), sprite.SortingOrder, seq);
-        var line = obj.GetComponent<LineRenderer>();
+        var line = obj.LineComp;
         if (line != null && line.Enabled && line.Points.Count > 1 && camera != null)
             AddEntry(line, KindLine, world, SortingLayers.IndexOf(line.SortingLayer), line.SortingOrder, seq);
         CollectParticles(obj, world, seq);
         if (!insideCanvas)
         {
-            var canvas = obj.GetComponent<Canvas>();
+            var canvas = obj.CanvasComp;
             if (canvas != null)
             {
                 insideCanvas = true;
@@ -184,7 +184,7 @@ internal sealed class RenderBuilder
         int seq = sequence++;
         if (!insideCanvas)
         {
-            var canvas = obj.GetComponent<Canvas>();
+            var canvas = obj.CanvasComp;
             if (canvas != null)
             {
                 insideCanvas = true;
@@ -202,7 +202,7 @@ internal sealed class RenderBuilder
 
     private void CollectParticles(SceneObject obj, Matrix3x2 world, int seq)
     {
-        var emitter = obj.GetComponent<ParticleEmitter>();
+        var emitter = obj.EmitterComp;
         if (emitter != null && emitter.Enabled && emitter.ParticleCount > 0 && camera != null)
             AddEntry(emitter, KindParticles, world, SortingLayers.IndexOf(emitter.SortingLayer), emitter.SortingOrder, seq);
     }
@@ -363,12 +363,12 @@ internal sealed class RenderBuilder
     // EmitUi's walk and side effects (rectangle sync, text layout) without its quads.
     private static void PrepareUi(SceneObject obj, float alpha)
     {
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = obj.GroupComp;
         if (group != null)
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0f)
             return;
-        if (obj.GetComponent<Graphic>() is UIText text && text.Enabled)
+        if (obj.GraphicComp is UIText text && text.Enabled)
             text.Rebuild();
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
@@ -376,27 +376,27 @@ internal sealed class RenderBuilder
             var child = children[i];
             if (!child.ActiveSelf)
                 continue;
-            child.GetComponent<RectTransform>()?.Sync();
+            child.RectComp?.Sync();
             PrepareUi(child, alpha);
         }
     }
 
     private void EmitUi(SceneObject obj, Matrix3x2 world, Matrix3x2 w2s, float alpha, Rect clip, bool clipped)
     {
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = obj.GroupComp;
         if (group != null)
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0f)
             return;
         Matrix3x2 screen = world * w2s;
-        var graphic = obj.GetComponent<Graphic>();
+        var graphic = obj.GraphicComp;
         if (graphic != null && graphic.Enabled)
         {
             uiAlpha = alpha;
             uiClip = clip;
             uiClipped = clipped && graphic.Maskable;
             uiScale = MathF.Sqrt(MathF.Abs(screen.GetDeterminant()));
-            var outline = obj.GetComponent<Outline>();
+            var outline = obj.OutlineComp;
             if (outline != null && outline.Enabled)
             {
                 Vector2 dist = outline.EffectDistance;
@@ -414,10 +414,10 @@ internal sealed class RenderBuilder
             uiMatrix = screen;
             graphic.Emit(this);
         }
-        var mask = obj.GetComponent<RectMask>();
+        var mask = obj.MaskComp;
         if (mask != null && mask.Enabled)
         {
-            var rt = obj.GetComponent<RectTransform>();
+            var rt = obj.RectComp;
             if (rt != null)
             {
                 Rect box = ScreenBox(rt.LocalRect, screen);
@@ -431,7 +431,7 @@ internal sealed class RenderBuilder
             var child = children[i];
             if (!child.ActiveSelf)
                 continue;
-            child.GetComponent<RectTransform>()?.Sync();
+            child.RectComp?.Sync();
             EmitUi(child, LocalMatrix(child) * world, w2s, alpha, clip, clipped);
         }
     }
