@@ -84,6 +84,37 @@ public sealed class GameDriver : IDisposable
 
     public void TapWorld(SceneObject obj) => Tap(ScreenOfWorld(obj));
 
+    /// <summary>Taps the UI element of that name (the first found; under <paramref name="within"/> when given).</summary>
+    public void Click(string name, SceneObject? within = null)
+    {
+        SceneObject? element = within == null ? Find(name) : FindUnder(within, name);
+        Assert.True(element != null, "no element named " + name);
+        Assert.True(element!.ActiveInHierarchy, name + " is not shown");
+        Tap(ScreenCentreOfUI(element));
+    }
+
+    /// <summary>Screen point of the middle of a UI element's rectangle (its pivot may sit on an edge).</summary>
+    public static Vector2 ScreenCentreOfUI(SceneObject element)
+    {
+        Canvas? canvas = element.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (canvas == null) return Vector2.Zero;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.Rect.GetWorldCorners(corners);
+        return canvas.WorldToScreen((corners[0] + corners[2]) * 0.5f);
+    }
+
+    /// <summary>The first object of that name under the root, depth first.</summary>
+    public static SceneObject? FindUnder(SceneObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name) return child;
+            var found = FindUnder(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     public string SlotPath(int slot) => Path.Combine(Folder, "data", "Lumivane_" + slot);
 
     /// <summary>

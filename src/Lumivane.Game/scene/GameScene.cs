@@ -81,6 +81,7 @@ public static class GameScene
         ChatSceneBuilder.Build(areas, battle);
 
         areas.Add(BuildTooltipCanvas());
+        areas.Add(DialogSceneBuilder.Build());
         areas.Add(BuildOverlay());
 
         foreach (var obj in areas) obj.SetActive(true);
