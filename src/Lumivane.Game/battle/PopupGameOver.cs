@@ -125,9 +125,10 @@ public sealed class PopupGameOver : PopupParent
         if (battle != null) PayBonuses(battle, db);
         db?.AddSaveObject("TotalBattleCount", 1);
 
-        // What the battle earned is on disk before the player can act on the popup.
+        // What the battle earned is on disk before the player can act on the popup: written at once,
+        // as a quit would, not after the debounce.
         BossManager.SaveGame();
-        BossManager.sharedBossManager?.FlushPendingSave();
+        BossManager.sharedBossManager?.SaveBeforeQuit();
     }
 
     private static void PlaceButton(SceneObject? button, Vector3 at)
