@@ -65,6 +65,7 @@ public static class GameScene
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
         var holderSkillTree = NewChild("HolderSkillTree", tavern);
+        TavernSceneBuilder.BuildTreeNodes(holderSkillTree);
         var engineTavern = tavern.AddComponent<EngineTavern>();
         engineTavern.HolderSkillTree = holderSkillTree;
 
