@@ -47,7 +47,7 @@ internal sealed class DesktopOptions
         "  --scene-demo       draw a host scene: camera, sprites, particles, canvas with panels, bars, mask, rich text\n" +
         "  --bench-scene      time 300 frames (or --frames N) of 2,000 sprites, 3,000 glyphs and 200 particles\n" +
         "  --window WxH       open the window at this size\n" +
-        "  --area NAME        show an area after the first frame: title, tavern, battle or ending\n" +
+        "  --area NAME        go to an area after the first frame (through the wipe): title, tavern, battle or ending\n" +
         "  --battle N         start a battle for dungeon N (0-16) once the game has loaded\n" +
         "  --stage S          with --battle: start at stage S of the dungeon (0-based; past the last gives the boss stage)";
 

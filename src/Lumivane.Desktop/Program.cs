@@ -101,7 +101,7 @@ public static class Program
                              ", backend " + Ms(Stopwatch.GetElapsedTime(windowOpen, backendStarted).TotalMilliseconds) +
                              ", scene " + Ms(Stopwatch.GetElapsedTime(backendStarted, sceneBuilt).TotalMilliseconds) +
                              ", first frame " + Ms(Stopwatch.GetElapsedTime(sceneBuilt, firstFrame).TotalMilliseconds) + " ms)");
-                    if (options.Area != null) GameScene.ShowArea(options.Area);
+                    if (options.Area != null) GameScene.ChangeArea(options.Area);
                 }
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
                     battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
@@ -165,7 +165,7 @@ public static class Program
             {
                 frame++;
                 host.Step(dt);
-                if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
+                if (frame == 1 && options.Area != null) GameScene.ChangeArea(options.Area);
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
                     battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
             }
