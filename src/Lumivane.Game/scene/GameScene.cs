@@ -65,6 +65,7 @@ public static class GameScene
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
         var holderSkillTree = NewChild("HolderSkillTree", tavern);
+        TavernSceneBuilder.BuildTreeNodes(holderSkillTree);
         var engineTavern = tavern.AddComponent<EngineTavern>();
         engineTavern.HolderSkillTree = holderSkillTree;
 
@@ -238,6 +239,6 @@ public static class GameScene
         }
     }
 
-    /// <summary>Writes a save still waiting for its debounce; the program calls it once on close.</summary>
-    public static void FlushPendingSave() => BossManager.sharedBossManager?.FlushPendingSave();
+    /// <summary>Writes the slot when a save is pending or anything changed since the last write; the program calls it once on close.</summary>
+    public static bool SaveBeforeQuit() => BossManager.sharedBossManager?.SaveBeforeQuit() ?? true;
 }
