@@ -184,7 +184,7 @@ public static class Program
                         if (options.Area != null) GameScene.ShowArea(options.Area);
                     }
                     if (options.Battle is int dungeon && !battleStarted && BattleSceneBuilder.IsReadyForBattle())
-                        battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
+                        battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
                     if (AppServices.QuitRequested) { reason = "quit"; break; }
                 }
                 BeforeFinish?.Invoke();
