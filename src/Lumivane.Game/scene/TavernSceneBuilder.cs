@@ -84,7 +84,7 @@ public static partial class TavernSceneBuilder
     }
 
     /// <summary>Puts one node view per entry under the tree holder, then wires prerequisites, lines and gates.</summary>
-    public static void BuildTreeNodes(SceneObject holderSkillTree) => BuildNodes(holderSkillTree, EntriesOverride ?? Array.Empty<SkillTreeEntry>());
+    public static void BuildTreeNodes(SceneObject holderSkillTree) => BuildNodes(holderSkillTree, EntriesOverride ?? SkillTreeContent.Load());
 
     /// <summary>
     /// One node view per entry, in entry order, named after its node; prerequisites by name (the first
