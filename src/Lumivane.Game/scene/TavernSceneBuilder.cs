@@ -16,7 +16,7 @@ public static partial class TavernSceneBuilder
     public const string DashTemplate = "Prefab/Tavern/LineDash";
 
     /// <summary>Side of a node view, in tavern canvas units.</summary>
-    public const float NodeSize = 84f;
+    public const float NodeSize = 96f;
 
     /// <summary>Length of one dash of a requirement line; a line is as many dashes as fit between its nodes.</summary>
     public const float DashLength = 40f;
@@ -30,9 +30,6 @@ public static partial class TavernSceneBuilder
     static readonly Color TextLight = Misc.GetColor(236, 232, 220, 1);
     static readonly Color TextDark = Misc.GetColor(20, 16, 24, 1);
     static readonly Color TreeShade = new(0.05f, 0.03f, 0.06f, 0.35f);
-    static readonly Color BattleColor = Misc.GetColor(196, 120, 52, 1);
-    static readonly Color PlainButton = Misc.GetColor(80, 141, 160, 1);
-    static readonly Color ResetColor = Misc.GetColor(153, 61, 65, 1);
     static readonly Color ErrorStrip = Misc.GetColor(153, 61, 65, 0.9f);
 
     /// <summary>Builds the tavern's screen under its controller object and attaches the controller.</summary>
@@ -48,6 +45,8 @@ public static partial class TavernSceneBuilder
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollView>();
         scroll.Inertia = true;
+        // a tree with few nodes shown stays in the middle of the tavern
+        scroll.CentreSmallContent = true;
         // the wheel zooms the tree; it must not scroll it as well
         scroll.ScrollSensitivity = 0f;
 
@@ -69,13 +68,13 @@ public static partial class TavernSceneBuilder
 
         var topLeft = canvas.Box("HolderTopLeft", Anchor.TopLeft, 30f, -30f, 300f, 100f);
         var hud = topLeft.AddComponent<HolderTopLeft>();
-        engine.ButtonReset = TextButton(topLeft, "ButtonReset", "Reset", Anchor.TopLeft, 0f, 0f, 220f, 80f, ResetColor, hud);
+        engine.ButtonReset = TextButton(topLeft, "ButtonReset", "Reset", Anchor.TopLeft, 0f, 0f, 220f, 80f, hud);
 
-        engine.ButtonMinus = TextButton(canvas, "ButtonMinus", "-", Anchor.BottomLeft, 30f, 30f, 100f, 100f, PlainButton, engine);
-        engine.ButtonPlus = TextButton(canvas, "ButtonPlus", "+", Anchor.BottomLeft, 150f, 30f, 100f, 100f, PlainButton, engine);
-        engine.ButtonBattle = TextButton(canvas, "ButtonBattle", "Battle", Anchor.BottomRight, -30f, 30f, 300f, 110f, BattleColor, engine);
+        engine.ButtonMinus = TextButton(canvas, "ButtonMinus", "-", Anchor.BottomLeft, 30f, 30f, 100f, 100f, engine);
+        engine.ButtonPlus = TextButton(canvas, "ButtonPlus", "+", Anchor.BottomLeft, 150f, 30f, 100f, 100f, engine);
+        engine.ButtonBattle = TextButton(canvas, "ButtonBattle", "Battle", Anchor.BottomRight, -30f, 30f, 300f, 110f, engine);
         // the dungeon chooser owns its button and takes its clicks once it exists; hidden until a dungeon is cleared
-        engine.ButtonChooseDungeon = TextButton(canvas, "ButtonDungeonChoose", "Dungeons", Anchor.BottomRight, -350f, 30f, 300f, 110f, PlainButton, null);
+        engine.ButtonChooseDungeon = TextButton(canvas, "ButtonDungeonChoose", "Dungeons", Anchor.BottomRight, -350f, 30f, 300f, 110f, null);
         engine.ButtonChooseDungeon.Obj.SetActive(false);
 
         BuildInfoBox(canvas);
@@ -142,10 +141,10 @@ public static partial class TavernSceneBuilder
         return line;
     }
 
-    static GenericButtonBehaviour TextButton(SceneObject parent, string name, string text, Anchor anchor, float x, float y, float w, float h, Color color, ClickableGenericButton? owner)
+    static GenericButtonBehaviour TextButton(SceneObject parent, string name, string text, Anchor anchor, float x, float y, float w, float h, ClickableGenericButton? owner)
     {
         var obj = parent.Box(name, anchor, x, y, w, h);
-        var button = obj.Button("UI/Button", color);
+        var button = obj.Button("UI/Button");
         button.clickable = owner;
         obj.Fill("Text").Label(text, ButtonTextSize, TextAlign.MiddleCenter, TextLight).Rim(TextDark, 2f);
         return button;
