@@ -191,7 +191,7 @@ public static class Program
         Log.Info("closing (" + reason + ") after " + host.FrameCount.ToString(CultureInfo.InvariantCulture) + " frames");
         try
         {
-            GameScene.FlushPendingSave();
+            GameScene.SaveBeforeQuit();
         }
         catch (Exception e)
         {

@@ -93,6 +93,13 @@ public static class BattleSceneBuilder
         EngineBattle? battle = EngineBattle.SharedEngineBattle;
         PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
         if (battle == null || db == null) return false;
+        // Before the scene has started, the area switch is undone by the cameras' own start and the
+        // battle would wait for a dialogue shown elsewhere: refuse, the caller asks again later.
+        if (!IsReadyForBattle())
+        {
+            Log.Warning("EnterBattle: the scene is not ready yet");
+            return false;
+        }
         db.SetSelectedLevel(dungeonIndex);
         battle.CtrBattle();
         if (battle.ThisDungeonBattle == null) return false;
