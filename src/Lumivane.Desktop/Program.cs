@@ -104,7 +104,7 @@ public static class Program
                     if (options.Area != null) GameScene.ShowArea(options.Area);
                 }
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
-                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
+                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
                 if (AppServices.QuitRequested)
                 {
                     reason = "quit";
@@ -167,7 +167,7 @@ public static class Program
                 host.Step(dt);
                 if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
-                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
+                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
             }
         }
         finally
