@@ -69,6 +69,8 @@ public static class GameScene
         TavernSceneBuilder.BuildTreeNodes(holderSkillTree);
         var engineTavern = tavern.AddComponent<EngineTavern>();
         engineTavern.HolderSkillTree = holderSkillTree;
+        TavernHudBuilder.Build(tavern);
+        HeroStatsSceneBuilder.Build(tavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
         cameraManager.EngineBattleObject = battle;
@@ -239,7 +241,11 @@ public static class GameScene
         switch (name.Trim().ToLowerInvariant())
         {
             case "title": cameras.ActivateTitleCamera(); return true;
-            case "tavern": cameras.ActivateTavernCamera(); return true;
+            case "tavern":
+                // no wipe here: the tavern's entry runs just before it shows
+                AreaEntryCalls.RefreshTavernHud();
+                cameras.ActivateTavernCamera();
+                return true;
             case "battle": cameras.ActivateBattleCamera(); return true;
             case "ending": cameras.ActivateEndingCamera(); return true;
             default: return false;

@@ -64,4 +64,20 @@ public partial class EngineTavern : Behaviour
         }
         return count;
     }
+
+    /// <summary>Sum of levels over sum of max levels, in whole percent; 100 unlocks its achievement.</summary>
+    public int GetPercentageTavernCompletion()
+    {
+        long sumLevel = 0, sumMax = 0;
+        for (int i = 0; i < ArrayPrefabSkillTree.Count; i++)
+        {
+            SkillNode? node = ArrayPrefabSkillTree[i].ThisSkillNode;
+            if (node == null) continue;
+            sumLevel += Math.Clamp(node.GetLevel(), 0, Math.Max(0, node.MaxLevel));
+            sumMax += node.MaxLevel;
+        }
+        int result = sumMax <= 0 ? 0 : (int)(100 * sumLevel / sumMax);
+        if (result >= 100) BattleLink.UnlockAchievement("LVM_I_Am_The_Best");
+        return result;
+    }
 }
