@@ -70,6 +70,7 @@ public static class GameScene
         var engineTavern = tavern.AddComponent<EngineTavern>();
         engineTavern.HolderSkillTree = holderSkillTree;
         TavernHudBuilder.Build(tavern);
+        FacilitySceneBuilder.Build(tavern);
         HeroStatsSceneBuilder.Build(tavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
@@ -244,6 +245,8 @@ public static class GameScene
             case "tavern":
                 // no wipe here: the tavern's entry runs just before it shows
                 AreaEntryCalls.RefreshTavernHud();
+                AreaEntryCalls.TavernPlayBGMMusic();
+                AreaEntryCalls.TavernRefreshSkillTree();
                 cameras.ActivateTavernCamera();
                 return true;
             case "battle": cameras.ActivateBattleCamera(); return true;

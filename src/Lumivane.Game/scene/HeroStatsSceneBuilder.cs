@@ -48,6 +48,7 @@ public static class HeroStatsSceneBuilder
         var column = bg.AddComponent<LayoutGroup>();
         column.Direction = LayoutDirection.Vertical;
         column.ControlChildSize = true;
+        column.ChildForceExpandWidth = true;
         column.Spacing = 4f * U;
         column.Padding = new Padding(7f * U, 7f * U, 6f * U, 8f * U);
         bg.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;

@@ -26,6 +26,8 @@ public static class TavernHudBuilder
     public static void Build(SceneObject tavern)
     {
         SceneObject canvas = tavern.Find("CanvasTavern")!;
+        // drawn over the tavern's backdrop
+        canvas.GetComponent<Canvas>()!.SortingLayer = "UI";
         Templates.Register(CounterTemplate, BuildCounter);
         Templates.Register(BadgeTemplate, BuildBadge);
         BuildTopLeft(canvas);

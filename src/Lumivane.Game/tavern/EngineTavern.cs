@@ -17,6 +17,26 @@ public partial class EngineTavern : Behaviour
     {
         SharedEngineTavern = this;
         FillSkillTreeCatalogue();
+        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
+        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
+    }
+
+    /// <summary>The tavern's music, then every movable panel to its saved place.</summary>
+    public void PlayBGMMusic()
+    {
+        SoundManager.playMusic(AreaEntryCalls.TavernMusic);
+        LoadPanelPositions();
+    }
+
+    /// <summary>Schedules the second pass over the panels around the tree.</summary>
+    public void RefreshSkillTree()
+    {
+        CallLater(nameof(DelayedRefresh), 0.3f);
+    }
+
+    public void DelayedRefresh()
+    {
+        RefreshTavernPanels();
     }
 
     private void FillSkillTreeCatalogue()
