@@ -65,10 +65,7 @@ public static class GameScene
 
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
-        var holderSkillTree = NewChild("HolderSkillTree", tavern);
-        TavernSceneBuilder.BuildTreeNodes(holderSkillTree);
-        var engineTavern = tavern.AddComponent<EngineTavern>();
-        engineTavern.HolderSkillTree = holderSkillTree;
+        TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
         TavernHudBuilder.Build(tavern);
         FacilitySceneBuilder.Build(tavern);
         HeroStatsSceneBuilder.Build(tavern);
@@ -243,10 +240,8 @@ public static class GameScene
         {
             case "title": cameras.ActivateTitleCamera(); return true;
             case "tavern":
-                // no wipe here: the tavern's entry runs just before it shows
-                AreaEntryCalls.RefreshTavernHud();
-                AreaEntryCalls.TavernPlayBGMMusic();
-                AreaEntryCalls.TavernRefreshSkillTree();
+                // no wipe yet: the tavern's entry runs just before it shows
+                EngineTavern.SharedEngineTavern?.EnterTavern();
                 cameras.ActivateTavernCamera();
                 return true;
             case "battle": cameras.ActivateBattleCamera(); return true;

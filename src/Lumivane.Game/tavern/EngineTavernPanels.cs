@@ -8,13 +8,10 @@ public partial class EngineTavern
     /// <summary>The movable panels: the tavern canvas's direct children that carry a <see cref="UIDraggable"/>.</summary>
     public List<UIDraggable> ArrayUIDraggable = new();
 
-    private bool draggablesCollected;
-
     private void CollectDraggablePanels()
     {
-        if (draggablesCollected) return;
-        draggablesCollected = true;
-        SceneObject? canvas = Obj.Find("CanvasTavern");
+        ArrayUIDraggable.Clear();
+        SceneObject? canvas = CanvasTavern;
         if (canvas == null) return;
         for (int i = 0; i < canvas.ChildCount; i++)
         {
@@ -26,7 +23,6 @@ public partial class EngineTavern
     /// <summary>Every movable panel to its saved place; part of the tavern's music start on entering it.</summary>
     public void LoadPanelPositions()
     {
-        CollectDraggablePanels();
         for (int i = 0; i < ArrayUIDraggable.Count; i++) ArrayUIDraggable[i].LoadPosition();
     }
 

@@ -44,9 +44,13 @@ public class HolderTopLeft : ClickableGenericButton
         if (TextRuby != null) TextRuby.Text = "";
     }
 
+    public const string ResetAllQuestion = "Continue Reset Skill Tree?\n<i>All resources will be refunded.</i>";
+
     public override void ButtonClick(string what)
     {
-        // "ButtonReset", the reset of the whole tree, comes with the tree's resets.
+        if (what != "ButtonReset") return;
+        PopupConfirm.SharedPopupConfirm?.ShowPopup(ResetAllQuestion, continueReset);
+        SoundManager.PlaySFXClick();
     }
 
     /// <summary>Redraws the completion percent and the counters from the database; called on every change, never per frame.</summary>
@@ -112,5 +116,60 @@ public class HolderTopLeft : ClickableGenericButton
         label.FadeIn(1f, null);
         label.LocalScale = new Vector3(0.8f, 1f, 1f);
         label.ScaleTo(1f, 0.2f, null);
+    }
+
+    /// <summary>The confirm's action: the start effect now, the reset itself 0.42 s later.</summary>
+    public void continueReset()
+    {
+        ParticleManager.Create("ParticleResetStart", EffectPoint());
+        CallLater(nameof(NextReset), 0.42f);
+        SoundManager.playAudio("SfxResetAll");
+    }
+
+    public void NextReset()
+    {
+        FuncReset();
+        ParticleManager.Create("ParticleResetAll", EffectPoint());
+        BattleLink.UnlockAchievement("LVM_Another_Path");
+    }
+
+    /// <summary>
+    /// Every node and spell level to 0 (also entries no node view shows), every currency back to its
+    /// lifetime total (research and training spending too; their levels stay), the zoom back to 1.
+    /// No save request: the next save of any kind writes it.
+    /// </summary>
+    public void FuncReset()
+    {
+        PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
+        if (db == null) return;
+        List<ObjectSaved> entries = db.ArrayObjectSaved;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            ObjectSaved entry = entries[i];
+            if (entry.category == ObjectSaved.enumCategory.PassiveSkillTree || entry.category == ObjectSaved.enumCategory.ActiveAbilitySkillTree)
+                entry.SetData(0, entry.category);
+        }
+        db.PlayerGold = db.PlayerTotalGold;
+        db.PlayerRuby = db.PlayerTotalRuby;
+        db.PlayerSkillPoint = db.PlayerTotalSkillPoint;
+        db.SetSaveObject("ZoomTavern", 1.0f, ObjectSaved.enumCategory.PlayerProgress);
+        db.SetSaveObject("TavernPositionX", 0, ObjectSaved.enumCategory.PlayerProgress);
+        db.SetSaveObject("TavernPositionY", 0, ObjectSaved.enumCategory.PlayerProgress);
+        EngineTavern? tavern = EngineTavern.SharedEngineTavern;
+        if (tavern != null)
+        {
+            tavern.ReloadZoom();
+            tavern.RefreshSkillTree();
+        }
+        RefreshUI();
+    }
+
+    // The reset effects play over the middle of the tavern's view.
+    private static Vector3 EffectPoint()
+    {
+        Camera2D? camera = CameraManager.sharedCameraManager?.CameraTavern;
+        if (camera == null) return Vector3.Zero;
+        Vector3 p = camera.Obj.Position;
+        return new Vector3(p.X, p.Y, 0f);
     }
 }
