@@ -60,6 +60,11 @@ public partial class EngineTavern : ClickableGenericButton
         AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
         FillSkillTreeCatalogue();
         scrollResizer ??= HolderSkillTree?.GetComponent<ScrollContentBoundsResizer>();
+        CollectDraggablePanels();
+        // the wipe into the tavern runs the entry through these
+        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
+        AreaEntryCalls.OnTavernReloadZoom = ReloadZoom;
+        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
     }
 
     protected override void Start()
@@ -189,6 +194,7 @@ public partial class EngineTavern : ClickableGenericButton
     public void EnterTavern()
     {
         EngineBattle.SharedEngineBattle?.EndBattle();
+        HolderTopLeft.SharedHolderTopLeft?.RefreshUI();
         PlayBGMMusic();
         ReloadZoom();
         RefreshSkillTree();
@@ -197,6 +203,7 @@ public partial class EngineTavern : ClickableGenericButton
     public void PlayBGMMusic()
     {
         SoundManager.playMusic("Music/TavernLoop");
+        LoadPanelPositions();
     }
 
     public void ReloadZoom()
@@ -236,6 +243,7 @@ public partial class EngineTavern : ClickableGenericButton
     /// <summary>The second pass, 0.3 s after a refresh: the panels around the tree.</summary>
     public void DelayedRefresh()
     {
+        RefreshTavernPanels();
         ButtonChooseDungeon?.Obj.SetActive((PlayerDatabase.SharedPlayerDatabase?.GetHighestLevelClear() ?? 0) > 0);
         HolderTutorial.CheckTutorial();
     }
@@ -553,6 +561,7 @@ public partial class EngineTavern : ClickableGenericButton
             db.PlayerSkillPoint += skillPoint;
             db.PlayerRuby += ruby;
         }
+        HolderTopLeft.SharedHolderTopLeft?.RefreshUI();
         RefreshSkillTree();
     }
 
