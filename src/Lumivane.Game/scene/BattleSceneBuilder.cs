@@ -88,14 +88,32 @@ public static class BattleSceneBuilder
     /// Prepares and starts a battle for the dungeon at once, as the tavern's battle button and the wipe
     /// do between them: the desktop's battle flag and the headless runs use it.
     /// </summary>
-    public static bool EnterBattle(int dungeonIndex)
+    public static bool EnterBattle(int dungeonIndex) => EnterBattle(dungeonIndex, 0);
+
+    /// <summary>The same, starting at a later stage of the dungeon (clamped to its last): a preview of its bosses.</summary>
+    public static bool EnterBattle(int dungeonIndex, int stage)
     {
         EngineBattle? battle = EngineBattle.SharedEngineBattle;
         PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
         if (battle == null || db == null) return false;
+        // Before the scene has started, the area switch is undone by the cameras' own start and the
+        // battle would wait for a dialogue shown elsewhere: refuse, the caller asks again later.
+        if (!IsReadyForBattle())
+        {
+            Log.Warning("EnterBattle: the scene is not ready yet");
+            return false;
+        }
         db.SetSelectedLevel(dungeonIndex);
         battle.CtrBattle();
-        if (battle.ThisDungeonBattle == null) return false;
+        DungeonBattle? dungeon = battle.ThisDungeonBattle;
+        if (dungeon == null) return false;
+        if (stage > 0)
+        {
+            battle.CurrentFloor = Math.Min(stage, dungeon.MaxLevel - 1);
+            HolderPrefabEnemy.SharedHolderPrefabEnemy?.CtrEnemies(dungeon);
+            // the intro dialogue belongs to a first visit's first stage: a later stage plays at once
+            db.SetSaveObject(EngineBattle.DungeonChatPrefix + dungeon.DungeonName, 1, ObjectSaved.enumCategory.PlayerProgress);
+        }
         GameScene.ShowArea("battle");
         battle.RefreshUI(false);
         battle.FuncStartPlaying();

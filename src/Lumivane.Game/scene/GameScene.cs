@@ -239,6 +239,6 @@ public static class GameScene
         }
     }
 
-    /// <summary>Writes a save still waiting for its debounce; the program calls it once on close.</summary>
-    public static void FlushPendingSave() => BossManager.sharedBossManager?.FlushPendingSave();
+    /// <summary>Writes the slot when a save is pending or anything changed since the last write; the program calls it once on close.</summary>
+    public static bool SaveBeforeQuit() => BossManager.sharedBossManager?.SaveBeforeQuit() ?? true;
 }
