@@ -54,6 +54,9 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     /// </summary>
     public bool BattleOver;
 
+    /// <summary>Counts preparations, so what belongs to one battle (its results) can tell it from the next.</summary>
+    public int BattleSerial;
+
     /// <summary>Index of the dungeon being fought (the selection, clamped into the roster at preparation).</summary>
     public int ThisDungeonIndex;
 
@@ -97,6 +100,7 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         GameWin = false;
         CurrentFloor = 0;
         BattleOver = false;
+        BattleSerial++;
         CancelPendingBattleCalls();
         HolderPrefabEnemy.SharedHolderPrefabEnemy?.CancelStageSlide();
 

@@ -33,6 +33,7 @@ public static class GameScene
         if (host.Roots.Count > 0) return;
 
         host.Content ??= new GameContent();
+        AreaEntryCalls.Clear();
         ParticlePresets.Register();
         SortingLayers.Order = new List<string>(SortingLayerOrder);
 
@@ -74,9 +75,11 @@ public static class GameScene
         cameraManager.CameraBattle.Obj.AddComponent<CameraShake>();
         battle.AddComponent<FreezeFrameEffect>();
         BattleSceneBuilder.Build(battle, cameraManager.CameraBattle);
+        ResultsSceneBuilder.Build(battle, cameraManager.CameraBattle);
 
         cameraManager.CameraEnding = BuildArea(areas, "Ending", EndingX, Misc.GetColor(10, 10, 16, 255), "Bg/AreaEnding", out var ending);
         cameraManager.EngineEndingObject = ending;
+        EndingSceneBuilder.Build(ending);
         PartySceneBuilder.Build(battle);
         HealerSceneBuilder.Build(areas, battle);
         ChatSceneBuilder.Build(areas, battle);
@@ -179,7 +182,7 @@ public static class GameScene
         return root;
     }
 
-    /// <summary>The screen overlay above every area: the info toast.</summary>
+    /// <summary>The screen overlay above every area: the area wipe, the info toast and the loading overlay.</summary>
     static SceneObject BuildOverlay()
     {
         var overlay = NewInactive("CanvasOverlay", null);
@@ -217,6 +220,10 @@ public static class GameScene
         toast.black = black;
         toast.TextInfo = text;
         SaveLoad.OnSaveFailed = ShowToast;
+
+        // the wipe stands under the toast, so a save failure still shows mid-change; the loading overlay tops both
+        TransitionSceneBuilder.BuildTransition(overlay).Obj.SetSiblingIndex(0);
+        TransitionSceneBuilder.BuildLoading(overlay);
         return overlay;
     }
 
