@@ -78,8 +78,14 @@ public class FirstRingBalanceTests
             frames++;
         }
         bool won = battle.GameWin;
-        Log.Info("dungeon 0: stage " + battle.CurrentFloor + ", knocked out " + battle.DeadCount + ", mana left " + healer.CurrentMana);
+        Log.Info("dungeon 0: stage " + battle.CurrentFloor + ", knocked out " + battle.DeadCount + ", mana left " + healer.CurrentMana
+            + ", enemies left " + string.Join("/", game.AliveEnemies().Select(e => e.CurrentHP.print(false))) + ", party " + string.Join("/", party.ArrayPrefabUnit.Select(u => u.CurrentHP.print(false))) + ", over " + battle.BattleOver);
         game.RunSeconds(4f); // the win's slow motion and the results
+        // back to the tavern through the results popup, where the next purchases are made
+        PopupGameOver? results = PopupGameOver.SharedPopupGameOver;
+        Assert.True(results != null && results.IsActive, "the results popup is open");
+        results.ButtonClick(PopupGameOver.NameBack);
+        Assert.True(game.RunUntil(() => !results.IsActive && !PopupTransition.IsTransitioning, 64 * 10));
         return won;
     }
 
