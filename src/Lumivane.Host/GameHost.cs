@@ -21,6 +21,7 @@ public sealed class GameHost
     private readonly List<Component> pendingComponentDestroys = new();
     private readonly Stack<List<Behaviour>> listPool = new();
     private readonly Dictionary<string, Func<SceneObject?, SceneObject>> templates = new(StringComparer.Ordinal);
+    private readonly List<Action> tearDownActions = new();
     private readonly PassList updateList = new(), lateList = new(), drawList = new();
     private Behaviour[] startBuffer = new Behaviour[64];
     private SceneObject[] destroyBuffer = new SceneObject[16];
@@ -198,6 +199,33 @@ public sealed class GameHost
         {
             inStep = false;
         }
+    }
+
+    /// <summary>
+    /// Destroys every object of the scene at once (disable, then destroy callbacks, as a destroy at
+    /// the end of a frame), then runs the tear-down actions: what the scene put in shared fields goes
+    /// with it. Not from inside a Step; safe to call twice.
+    /// </summary>
+    public void DestroyScene()
+    {
+        if (inStep)
+            throw new InvalidOperationException("GameHost.DestroyScene called from inside a Step");
+        Current = this;
+        var snapshot = roots.ToArray();
+        foreach (var root in snapshot)
+            root.Destroy();
+        FinishDestroys();
+        var actions = tearDownActions.ToArray();
+        tearDownActions.Clear();
+        foreach (var action in actions)
+            action();
+    }
+
+    /// <summary>Runs the action when this host's scene is destroyed: for shared fields that hold something other than a scene object.</summary>
+    public void WhenTornDown(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        tearDownActions.Add(action);
     }
 
     /// <summary>Saves pending preferences and shuts the backend down.</summary>

@@ -19,6 +19,11 @@ public partial class EngineTavern : Behaviour
         FillSkillTreeCatalogue();
     }
 
+    protected override void OnDestroy()
+    {
+        if (SharedEngineTavern == this) SharedEngineTavern = null;
+    }
+
     private void FillSkillTreeCatalogue()
     {
         if (HolderSkillTree == null) return;
