@@ -45,8 +45,26 @@ public sealed class GameHost
         Current = this;
     }
 
+    private static GameHost? current;
+    private static readonly AsyncLocal<GameHost?> flowCurrent = new();
+
     /// <summary>The last host created (or the one stepping); the static facades forward to it.</summary>
-    public static GameHost? Current { get; private set; }
+    public static GameHost? Current
+    {
+        get => SideBySide ? flowCurrent.Value : current;
+        private set
+        {
+            if (SideBySide) flowCurrent.Value = value;
+            else current = value;
+        }
+    }
+
+    /// <summary>
+    /// On: <see cref="Current"/> is kept per flow of control (thread and its awaits), so hosts made by
+    /// tests running side by side never see each other. Off (the game): one for the process. Set once,
+    /// before the first host is made.
+    /// </summary>
+    public static bool SideBySide { get; set; }
 
     /// <summary>The options it was created with.</summary>
     public GameHostOptions Options { get; }
