@@ -56,6 +56,10 @@ public partial class EngineTavern : ClickableGenericButton
         FirstTime = true;
         FillSkillTreeCatalogue();
         scrollResizer ??= HolderSkillTree?.GetComponent<ScrollContentBoundsResizer>();
+        // the wipe into the tavern runs these under its cover
+        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
+        AreaEntryCalls.OnTavernReloadZoom = ReloadZoom;
+        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
     }
 
     protected override void Start()
@@ -285,12 +289,14 @@ public partial class EngineTavern : ClickableGenericButton
         return !isStillAnimatingZoom;
     }
 
-    /// <summary>
-    /// Prepares the selected dungeon's battle and shows it. Until the area wipe exists the battle area
-    /// is switched to directly; the wipe will take this over.
-    /// </summary>
+    /// <summary>Prepares the selected dungeon's battle and wipes to it; without the wipe in the scene, shows it at once.</summary>
     private static void StartBattle()
     {
+        if (PopupTransition.SharedPopupTransition != null)
+        {
+            PopupTransition.StartBattleFromTavern();
+            return;
+        }
         EngineBattle? battle = EngineBattle.SharedEngineBattle;
         if (battle == null) return;
         battle.CtrBattle();
