@@ -66,6 +66,9 @@ public static class GameScene
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
         TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
+        TavernHudBuilder.Build(tavern);
+        FacilitySceneBuilder.Build(tavern);
+        HeroStatsSceneBuilder.Build(tavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
         cameraManager.EngineBattleObject = battle;
@@ -249,7 +252,25 @@ public static class GameScene
 
     static SceneObject NewChild(string name, SceneObject parent) => new(name, parent);
 
-    /// <summary>Shows one area by its name ("title", "tavern", "battle", "ending"); false for an unknown name.</summary>
+    /// <summary>
+    /// Goes to an area by its name as the game does, through the wipe and the area's own set-up (the ending
+    /// rolls its credits); shows it at once when there is no wipe. False for an unknown name.
+    /// </summary>
+    public static bool ChangeArea(string name)
+    {
+        PopupTransition? wipe = PopupTransition.SharedPopupTransition;
+        if (wipe == null) return ShowArea(name);
+        switch (name.Trim().ToLowerInvariant())
+        {
+            case "title": wipe.ChangeSceneTitleMenu(); return true;
+            case "tavern": wipe.ChangeSceneTavern(); return true;
+            case "battle": wipe.ChangeSceneBattle(); return true;
+            case "ending": wipe.ChangeSceneEnding(); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Shows one area by its name ("title", "tavern", "battle", "ending") at once; false for an unknown name.</summary>
     public static bool ShowArea(string name)
     {
         var cameras = CameraManager.sharedCameraManager;
