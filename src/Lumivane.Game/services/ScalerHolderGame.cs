@@ -19,8 +19,6 @@ public sealed class ScalerHolderGame : Behaviour
     /// <summary>Height (in the holder) of the ground line that stays where the backdrop draws it.</summary>
     public float GroundY;
 
-    /// <summary>The width-fit scale at the design aspect (the table's 16:9 scale).</summary>
-    public const float DesignScale = 0.95f;
 
     protected override void Start() => FuncUpdateScreenSize();
 
@@ -38,8 +36,11 @@ public sealed class ScalerHolderGame : Behaviour
         (Vector3 scale, float y) = Fit(r);
         if (DesignAspect > 0f)
         {
-            float cap = DesignScale * r / DesignAspect;
-            scale = new Vector3(MathF.Min(scale.X, cap), MathF.Min(scale.Y, cap), MathF.Min(scale.Z, cap));
+            // relative to the design ratio's row, so the field keeps its laid-out size there; never
+            // wider than the view allows, never taller than it is
+            float design = Fit(DesignAspect).Scale.Y;
+            float cap = r / DesignAspect;
+            scale = new Vector3(MathF.Min(scale.X / design, cap), MathF.Min(MathF.Min(scale.Y / design, cap), 1f), MathF.Min(scale.Z / design, cap));
             y = GroundY * (1f - scale.Y);
         }
         Obj.LocalScale = scale;
