@@ -69,6 +69,7 @@ public static class GameScene
         TavernSceneBuilder.BuildTreeNodes(holderSkillTree);
         var engineTavern = tavern.AddComponent<EngineTavern>();
         engineTavern.HolderSkillTree = holderSkillTree;
+        ChooserSceneBuilder.Build(tavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
         cameraManager.EngineBattleObject = battle;
