@@ -146,8 +146,9 @@ public static class ChooserSceneBuilder
         Layout.Place(obj.Rect, Anchor.Center, Vector2.Zero, new Vector2(EntrySize, EntrySize));
         var button = obj.Button(null, new Color(1f, 1f, 1f, 0f));
 
-        var selected = obj.Box("Selected", Anchor.Center, 0f, 0f, EntrySize + 22f, EntrySize + 22f);
-        selected.Image("UI/SoftCircle", SelectedGlow);
+        // a bright plate that rims the frame
+        var selected = obj.Box("Selected", Anchor.Center, 0f, 0f, EntrySize + 18f, EntrySize + 18f);
+        selected.Image("UI/White", SelectedGlow);
         selected.SetActive(false);
         var icon = obj.Box("IconDungeon", Anchor.Center, 0f, 0f, EntrySize - 18f, EntrySize - 18f).Image(null, Color.White);
         var border = obj.Fill("Border").Image(null, Color.White, ImageType.Simple);

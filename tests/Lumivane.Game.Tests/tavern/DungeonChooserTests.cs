@@ -191,4 +191,28 @@ public class DungeonChooserTests
         Assert.Null(Chooser.SelectedPrefabDungeonChoose);
         Assert.Equal(0, game.Db.GetSelectedDifficulty());
     }
+
+    [Fact]
+    public void The_tavern_button_the_D_key_and_the_Choose_Dungeon_action_open_and_close_it_and_Battle_closes_it()
+    {
+        using var game = InTavern(highest: 1);
+        game.RunSeconds(0.5f);
+        game.Click("ButtonDungeonChoose");
+        Assert.True(Chooser.IsActive);
+        // open, the dimmer covers the tavern: a tap on the button's place closes it
+        game.RunSeconds(0.3f);
+        game.Click("ButtonDungeonChoose");
+        Assert.False(Chooser.IsActive);
+
+        game.PressKey(Key.D);
+        Assert.True(Chooser.IsActive);
+        game.PressKey(Key.D);
+        Assert.False(Chooser.IsActive);
+
+        game.PressKey(Key.C);
+        Assert.True(Chooser.IsActive);
+        game.PressKey(Key.B);
+        Assert.False(Chooser.IsActive);
+        Assert.Empty(game.Root.OpenedPopup);
+    }
 }
