@@ -27,6 +27,9 @@ public static class ChatSceneBuilder
 
     static readonly Color Ink = Misc.GetColor(36, 28, 44, 1);
 
+    /// <summary>The battle canvas's HUD along the top and bottom edges, where the letterbox bars come in.</summary>
+    public static readonly string[] HudPieces = { "HolderPrefabHPUnit", "HolderPlayerStats", "HeaderBattle", "TextTimer" };
+
     public static void Build(List<SceneObject> roots, SceneObject battle)
     {
         roots.Add(BuildBubble());
@@ -59,7 +62,8 @@ public static class ChatSceneBuilder
         var bg = bubble.Box("BgChat", Anchor.Center.WithPivot(0.5f, 0f), new Vector2(0f, BubbleRaise), HolderChat.ErrorBoxSize);
         bg.Image("UI/SpeechBubble", Color.White);
 
-        var textObj = bg.Fill("TextChat", 1.5f);
+        // the bubble's rounded ends take the corners of its box: the text keeps further in at the sides
+        var textObj = bg.Box("TextChat", Anchor.Fill, 0f, 0f, -8f, -3f);
         var text = textObj.Label("", FontSize, TextAlign.MiddleCenter, Ink, wrap: true);
         // the animator moves the refusals' bounce tag; the typewriter types every line out
         textObj.AddComponent<TextAnimator>();
@@ -83,5 +87,11 @@ public static class ChatSceneBuilder
         var black = holder.AddComponent<HolderBlackChat>();
         black.blacktop = top;
         black.blackbottom = bottom;
+        // the bars would cover the HUD along both edges: it steps aside while they show
+        foreach (string name in HudPieces)
+        {
+            SceneObject? piece = canvas.Find(name);
+            if (piece != null) black.HudGroups.Add(piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>());
+        }
     }
 }
