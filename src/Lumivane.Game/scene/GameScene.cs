@@ -82,6 +82,7 @@ public static class GameScene
         HealerSceneBuilder.Build(areas, battle);
         ChatSceneBuilder.Build(areas, battle);
 
+        areas.Add(TutorialSceneBuilder.Build());
         areas.Add(BuildTooltipCanvas());
         areas.Add(DialogSceneBuilder.Build());
         areas.Add(BuildOverlay());

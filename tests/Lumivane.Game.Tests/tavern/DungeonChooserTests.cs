@@ -13,6 +13,7 @@ public class DungeonChooserTests
         var game = new GameDriver();
         game.Step();
         var db = game.Db;
+        db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
         db.SetSaveObject("HighestLevelClear", highest, ObjectSaved.enumCategory.PlayerProgress);
         db.SetSelectedLevel(selected);
         db.SetSelectedDifficulty(difficulty);
