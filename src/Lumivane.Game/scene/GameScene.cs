@@ -66,6 +66,10 @@ public static class GameScene
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
         var engineTavern = TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
+        TavernHudBuilder.Build(tavern);
+        FacilitySceneBuilder.Build(tavern);
+        HeroStatsSceneBuilder.Build(tavern);
+        // last on the tavern canvas, so the chooser draws over every panel
         engineTavern.ButtonChooseDungeon!.clickable = ChooserSceneBuilder.Build(tavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);

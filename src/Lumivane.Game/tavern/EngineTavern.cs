@@ -54,8 +54,17 @@ public partial class EngineTavern : ClickableGenericButton
     {
         SharedEngineTavern = this;
         FirstTime = true;
+        // the wipe into the tavern runs these under its cover
+        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
+        AreaEntryCalls.OnTavernReloadZoom = ReloadZoom;
+        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
         FillSkillTreeCatalogue();
         scrollResizer ??= HolderSkillTree?.GetComponent<ScrollContentBoundsResizer>();
+        CollectDraggablePanels();
+        // the wipe into the tavern runs the entry through these
+        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
+        AreaEntryCalls.OnTavernReloadZoom = ReloadZoom;
+        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
     }
 
     protected override void Start()
@@ -185,6 +194,7 @@ public partial class EngineTavern : ClickableGenericButton
     public void EnterTavern()
     {
         EngineBattle.SharedEngineBattle?.EndBattle();
+        HolderTopLeft.SharedHolderTopLeft?.RefreshUI();
         PlayBGMMusic();
         ReloadZoom();
         RefreshSkillTree();
@@ -193,6 +203,7 @@ public partial class EngineTavern : ClickableGenericButton
     public void PlayBGMMusic()
     {
         SoundManager.playMusic("Music/TavernLoop");
+        LoadPanelPositions();
     }
 
     public void ReloadZoom()
@@ -232,6 +243,7 @@ public partial class EngineTavern : ClickableGenericButton
     /// <summary>The second pass, 0.3 s after a refresh: the panels around the tree.</summary>
     public void DelayedRefresh()
     {
+        RefreshTavernPanels();
         ButtonChooseDungeon?.Obj.SetActive((PlayerDatabase.SharedPlayerDatabase?.GetHighestLevelClear() ?? 0) > 0);
         HolderTutorial.CheckTutorial();
     }
@@ -257,6 +269,8 @@ public partial class EngineTavern : ClickableGenericButton
                 SoundManager.PlaySFXClick();
                 break;
             case "ButtonBattle":
+                // a battle prepared during a wipe (the one into the tavern too) would never be seen
+                if (PopupTransition.IsTransitioning) return;
                 CloseDungeonChooser();
                 StartBattle();
                 SoundManager.PlaySFXClick();
@@ -286,11 +300,16 @@ public partial class EngineTavern : ClickableGenericButton
     }
 
     /// <summary>
-    /// Prepares the selected dungeon's battle and shows it. Until the area wipe exists the battle area
-    /// is switched to directly; the wipe will take this over.
+    /// Prepares the selected dungeon's battle and wipes to it; a scene without the wipe switches to the
+    /// battle area directly.
     /// </summary>
     private static void StartBattle()
     {
+        if (PopupTransition.SharedPopupTransition != null)
+        {
+            PopupTransition.StartBattleFromTavern();
+            return;
+        }
         EngineBattle? battle = EngineBattle.SharedEngineBattle;
         if (battle == null) return;
         battle.CtrBattle();
@@ -540,6 +559,7 @@ public partial class EngineTavern : ClickableGenericButton
             db.PlayerSkillPoint += skillPoint;
             db.PlayerRuby += ruby;
         }
+        HolderTopLeft.SharedHolderTopLeft?.RefreshUI();
         RefreshSkillTree();
     }
 
