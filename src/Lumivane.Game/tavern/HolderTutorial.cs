@@ -133,7 +133,10 @@ public sealed class HolderTutorial : Behaviour
 
     private void OnTavernDialogueEnded()
     {
-        if (Obj.ActiveSelf) NextTutorial();
+        if (!Obj.ActiveSelf) return;
+        // the last line stays up under the arrow; its voice must not babble on until the player acts
+        HolderChat.SharedHolderChat?.ThisAudioLooper?.StopAudio();
+        NextTutorial();
     }
 
     /// <summary>The healer started a Heal: the battle step moves on, once.</summary>

@@ -176,7 +176,7 @@ public class DungeonChooserTests
     {
         using var game = InTavern(highest: 2, nightmareNode: true);
         Open(game);
-        game.Click("ButtonClose");
+        game.Click("ButtonClose", Chooser.Obj);
         Assert.False(Chooser.IsActive);
         Open(game);
         Chooser.ButtonClick("ButtonDungeonChoose");

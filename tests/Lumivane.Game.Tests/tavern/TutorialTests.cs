@@ -82,6 +82,15 @@ public class TutorialTests
         TapThroughLines(game, () => Entry(game) == 3);
         AssertPointsAt(Tavern.GetPositionFirstNodeSkillTree());
         Assert.Contains("clicking on this node", chat.TextChat.Text);
+        // the wait at the node allocates nothing of the tutorial's own (arrow bob, Orvo's frames, the silenced
+        // voice); the bubble's animated tags are text effects measured on their own, so the bubble goes here
+        game.RunSeconds(2f);
+        chat.HideThis();
+        game.RunSeconds(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunSeconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Tutorial.TutorialArrow.ActiveInHierarchy);
         TapNode(game, "Mana Regen");
         game.Step(2);
         Assert.Null(PopupSkillInfo.SharedPopupSkillInfo!.SelectedPrefabSkillTree);
