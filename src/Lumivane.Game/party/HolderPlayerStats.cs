@@ -36,6 +36,7 @@ public class HolderPlayerStats : Behaviour
 
     // The frame and unit of the last cast asked for by a tap, so a tap that reaches both a unit's
     // sprite test and its health bar casts once.
+    private readonly List<ActiveAbility> silencedSpells = new();
     private int lastUnitCastFrame = -1;
     private PrefabUnit? lastUnitCast;
     private float manaFillTarget;
@@ -91,15 +92,20 @@ public class HolderPlayerStats : Behaviour
         if (roster != null && roster.ArrayActiveAbility.Count == 0) roster.DelayedLoad();
         List<ActiveAbility?> spells = roster?.GetAllUnlockedAbilities(false) ?? new List<ActiveAbility?>();
         PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
+        // the dungeon silenced spells, not places on the bar: moved by a swap, a silenced spell stays silenced
+        silencedSpells.Clear();
+        if (!resetCooldown)
+        {
+            foreach (PrefabSpellChoice slot in ArrayPrefabSpellChoice)
+                if (slot.SpellDisabled && slot.ThisActiveAbility != null) silencedSpells.Add(slot.ThisActiveAbility);
+        }
         for (int i = 0; i < ArrayPrefabSpellChoice.Count; i++)
         {
             PrefabSpellChoice slot = ArrayPrefabSpellChoice[i];
             ActiveAbility? spell = i < spells.Count ? spells[i] : null;
             if (spell != null && resetCooldown) spell.CurrentCooldown = 0;
-            // a silenced slot stays silenced when the bar is laid out again after a swap
-            bool silenced = !resetCooldown && slot.SpellDisabled;
             slot.Ctr(i, spell);
-            if (silenced) slot.ToggleSpellDisabled(true);
+            if (spell != null && silencedSpells.Contains(spell)) slot.ToggleSpellDisabled(true);
             if (spell != null) db?.SetSaveObject(spell.Name + "_Slot", i + 1, ObjectSaved.enumCategory.PlayerProgress);
             if (SelectedPrefabSpellChoice == null && spell != null)
             {
