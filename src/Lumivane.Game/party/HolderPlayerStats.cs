@@ -63,14 +63,43 @@ public class HolderPlayerStats : Behaviour
         }
     }
 
+    /// <summary>The slots and the selected name: they step aside while the healer walks under them.</summary>
+    public List<CanvasGroup> WalkAsideGroups = new();
+
+    /// <summary>Seconds the bar takes to step aside, and to come back.</summary>
+    public const float WalkAsideOut = 0.1f, WalkAsideIn = 0.2f;
+
+    private float walkAsideAlpha = 1f;
+
     protected override void Update()
     {
+        StepAsideForTheHealer();
         if (!(EngineBattle.SharedEngineBattle?.Isplaying ?? false)) return;
         InputState? input = GameHost.Current?.Input;
         if (input == null) return;
         for (int i = 0; i < ShortcutKeys.Length; i++)
         {
             if (input.WasKeyPressed(ShortcutKeys[i])) TryUseIndex(i);
+        }
+    }
+
+    /// <summary>
+    /// On his way to the front (the battle's start, each walk to the next stage) and back, the healer
+    /// passes under the bar; he cannot cast while he walks, so the bar fades out of his way until he
+    /// stands at his place again.
+    /// </summary>
+    void StepAsideForTheHealer()
+    {
+        bool walking = PrefabHeroOrvo.SharedPrefabHeroOrvo is { CurrentAnimation: PrefabHeroOrvo.EnumAnimationName.Push };
+        float target = walking ? 0f : 1f;
+        if (walkAsideAlpha == target) return;
+        float step = GameTime.Delta / (walking ? WalkAsideOut : WalkAsideIn);
+        walkAsideAlpha = walking ? MathF.Max(target, walkAsideAlpha - step) : MathF.Min(target, walkAsideAlpha + step);
+        bool shown = walkAsideAlpha > 0.5f;
+        for (int i = 0; i < WalkAsideGroups.Count; i++)
+        {
+            WalkAsideGroups[i].Alpha = walkAsideAlpha;
+            WalkAsideGroups[i].BlocksRaycasts = shown;
         }
     }
 
