@@ -64,4 +64,18 @@ public partial class EngineTavern : Behaviour
         }
         return count;
     }
+
+    /// <summary>"n/m": of the node views with a record (m), those learned in the given database (n); the save cards show it.</summary>
+    public string GetNodesCompleted(PlayerDatabase pdb)
+    {
+        int total = 0, learned = 0;
+        for (int i = 0; i < ArrayPrefabSkillTree.Count; i++)
+        {
+            PrefabSkillTree view = ArrayPrefabSkillTree[i];
+            if (view.ThisSkillNode == null) continue;
+            total++;
+            if (view.GetSkillNodeLevel(pdb) > 0) learned++;
+        }
+        return learned.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + total.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }
