@@ -73,7 +73,6 @@ public static class TitleSceneBuilder
     static void BuildIconStrip(SceneObject canvas)
     {
         var clip = canvas.Box("StripDungeons", Anchor.BottomEdge, 0f, 20f, 0f, 120f);
-        clip.AddComponent<RectMask>();
         var strip = clip.Fill("UIScrollingLooper");
         var dungeons = ContentCatalog.Dungeons;
         for (int i = 0; i < StripIcons; i++)
