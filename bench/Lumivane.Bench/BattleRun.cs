@@ -75,7 +75,7 @@ public static class BattleRun
         return true;
     }
 
-    static void SetNode(string name, double value)
+    internal static void SetNode(string name, double value)
     {
         var tavern = EngineTavern.SharedEngineTavern!;
         var view = new SceneObject(name, tavern.HolderSkillTree).AddComponent<PrefabSkillTree>();

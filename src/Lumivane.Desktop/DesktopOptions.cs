@@ -32,11 +32,14 @@ internal sealed class DesktopOptions
     /// <summary>Start a battle for this dungeon index (0-16) after the first frame.</summary>
     public int? Battle;
 
+    /// <summary>With --battle: the stage to start at (0-based, clamped to the dungeon's last).</summary>
+    public int Stage;
+
     public bool ShowHelp;
 
     public const string Usage =
         "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo] [--scene-demo] [--bench-scene]\n" +
-        "                        [--window WxH] [--area NAME] [--battle N]\n" +
+        "                        [--window WxH] [--area NAME] [--battle N [--stage S]]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
@@ -45,7 +48,8 @@ internal sealed class DesktopOptions
         "  --bench-scene      time 300 frames (or --frames N) of 2,000 sprites, 3,000 glyphs and 200 particles\n" +
         "  --window WxH       open the window at this size\n" +
         "  --area NAME        show an area after the first frame: title, tavern, battle or ending\n" +
-        "  --battle N         start a battle for dungeon N (0-16) once the game has loaded";
+        "  --battle N         start a battle for dungeon N (0-16) once the game has loaded\n" +
+        "  --stage S          with --battle: start at stage S of the dungeon (0-based; past the last gives the boss stage)";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets the reason.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -101,6 +105,17 @@ internal sealed class DesktopOptions
                     options.Battle = dungeon;
                     i++;
                     break;
+                case "--stage":
+                    if (i + 1 >= args.Length ||
+                        !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int stage))
+                    {
+                        error = "--stage needs a whole number from 0";
+                        return null;
+                    }
+
+                    options.Stage = stage;
+                    i++;
+                    break;
                 case "--window":
                     if (i + 1 >= args.Length || !TryParseSize(args[i + 1], out int ww, out int wh))
                     {
@@ -131,6 +146,12 @@ internal sealed class DesktopOptions
                     error = "unknown argument: " + arg;
                     return null;
             }
+        }
+
+        if (options.Stage > 0 && options.Battle == null)
+        {
+            error = "--stage needs --battle";
+            return null;
         }
 
         if (options.Headless && options.ScreenshotPath != null)

@@ -104,7 +104,7 @@ public static class Program
                     if (options.Area != null) GameScene.ShowArea(options.Area);
                 }
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
-                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
+                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
                 if (AppServices.QuitRequested)
                 {
                     reason = "quit";
@@ -167,7 +167,7 @@ public static class Program
                 host.Step(dt);
                 if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
                 if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
-                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon);
+                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
             }
         }
         finally
@@ -191,7 +191,7 @@ public static class Program
         Log.Info("closing (" + reason + ") after " + host.FrameCount.ToString(CultureInfo.InvariantCulture) + " frames");
         try
         {
-            GameScene.FlushPendingSave();
+            GameScene.SaveBeforeQuit();
         }
         catch (Exception e)
         {

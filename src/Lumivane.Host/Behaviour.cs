@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Lumivane.Host;
 
@@ -13,6 +15,10 @@ namespace Lumivane.Host;
 public abstract class Behaviour : Component
 {
     private const byte NotAwake = 0, Awaking = 1, Awake_ = 2;
+
+    internal const byte PhaseUpdate = 1, PhaseLate = 2, PhaseDraw = 4;
+
+    private static readonly ConcurrentDictionary<Type, byte> PhasesByType = new();
 
     private bool enabled = true;
     private byte awakeState;
@@ -40,6 +46,37 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => live && !IsDestroyed;
 
     internal bool CanRun => live && started && !IsDestroyed;
+
+    /// <summary>Which of Update, LateUpdate and OnDraw this type overrides: the host only calls those.</summary>
+    internal byte Phases { get; } 
+
+    protected Behaviour()
+    {
+        Phases = PhasesByType.GetOrAdd(GetType(), FindPhases);
+    }
+
+    private static byte FindPhases(Type type)
+    {
+        byte phases = 0;
+        if (Overrides(type, nameof(Update), Type.EmptyTypes)) phases |= PhaseUpdate;
+        if (Overrides(type, nameof(LateUpdate), Type.EmptyTypes)) phases |= PhaseLate;
+        if (Overrides(type, nameof(OnDraw), new[] { typeof(IDrawContext) })) phases |= PhaseDraw;
+        return phases;
+    }
+
+    // Unsure answers count as overridden: calling an empty method is harmless, skipping a real one is not.
+    private static bool Overrides(Type type, string name, Type[] parameters)
+    {
+        try
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
+            return method == null || method.DeclaringType != typeof(Behaviour);
+        }
+        catch (AmbiguousMatchException)
+        {
+            return true;
+        }
+    }
 
     internal bool IsAwake => awakeState == Awake_;
 
@@ -190,6 +227,7 @@ public abstract class Behaviour : Component
         if (want == live)
             return;
         live = want;
+        obj.Host.PassesDirty = true;
         if (want)
         {
             if (!started && !StartQueued)
@@ -211,6 +249,7 @@ public abstract class Behaviour : Component
         if (started || !live || IsDestroyed)
             return;
         started = true;
+        Obj.Host.PassesDirty = true;
         Start();
     }
 
@@ -225,6 +264,7 @@ public abstract class Behaviour : Component
     internal override void OnMarkedDestroyed()
     {
         var host = Obj.Host;
+        host.PassesDirty = true;
         if (RoutineCount > 0)
             host.Routines.StopAll(this);
         if (CallCount > 0 || host.Calls.InBatch)
@@ -236,6 +276,7 @@ public abstract class Behaviour : Component
         if (!live)
             return;
         live = false;
+        Obj.Host.PassesDirty = true;
         OnDisable();
     }
 

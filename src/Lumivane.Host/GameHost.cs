@@ -4,7 +4,8 @@ namespace Lumivane.Host;
 /// <remarks>
 /// Step(dt) order: (1) time advances, (2) input poll, (3) pending Starts, (4) Update depth-first from the roots in
 /// sibling order, behaviours in attach order, (5) due delayed calls in due order, (6) routines resume,
-/// (7) LateUpdate, (8) draw pass and backend present, (9) deferred destroys. After the poll, touch phases and
+/// (7) LateUpdate, (8) draw pass, canvas placement, layout and text, render list (built here when the backend
+/// presents it, else on first use after the frame) and backend present, (9) deferred destroys. After the poll, touch phases and
 /// enabled action maps are evaluated and audio advances by the real frame time. Each pass walks a snapshot taken
 /// when the pass begins, re-checking each behaviour before calling it, so changes made by callbacks are safe:
 /// objects added in a pass first run in the next Step, and destroyed or disabled ones are skipped at once.
@@ -20,7 +21,7 @@ public sealed class GameHost
     private readonly List<Component> pendingComponentDestroys = new();
     private readonly Stack<List<Behaviour>> listPool = new();
     private readonly Dictionary<string, Func<SceneObject?, SceneObject>> templates = new(StringComparer.Ordinal);
-    private Behaviour[] passBuffer = new Behaviour[256];
+    private readonly PassList updateList = new(), lateList = new(), drawList = new();
     private Behaviour[] startBuffer = new Behaviour[64];
     private SceneObject[] destroyBuffer = new SceneObject[16];
     private Component[] componentDestroyBuffer = new Component[16];
@@ -134,6 +135,9 @@ public sealed class GameHost
 
     internal List<SceneObject> RootList => roots;
 
+    /// <summary>Set whenever a behaviour may have started or stopped running or the tree's order changed: the pass lists are gathered again.</summary>
+    internal bool PassesDirty = true;
+
     /// <summary>Starts the backend once; false (with an error log) when it cannot run here.</summary>
     public bool StartBackend()
     {
@@ -180,7 +184,11 @@ public sealed class GameHost
 
             Draw.Clear();
             RunPass(Pass.Draw);
-            DrawnState.For(this).BuildRenderList();
+            var drawn = DrawnState.For(this);
+            if (BackendRunning && Backend.PresentsRenderList)
+                drawn.BuildRenderList();
+            else
+                drawn.PrepareRenderList();
             if (BackendRunning)
                 Backend.Present(this);
 
@@ -199,6 +207,14 @@ public sealed class GameHost
         if (BackendRunning)
             Backend.Shutdown();
         BackendRunning = false;
+    }
+
+    /// <summary>Makes host Current and gives back the one that was.</summary>
+    internal static GameHost? MakeCurrent(GameHost? host)
+    {
+        var previous = Current;
+        Current = host;
+        return previous;
     }
 
     internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
@@ -268,29 +284,34 @@ public sealed class GameHost
         }
     }
 
+    // Each pass runs over the behaviours runnable when it begins. The lists are gathered in one walk and kept until
+    // something changes who runs, so a frame where nothing did walks no tree; changes made during a pass only mark
+    // them, and the next pass gathers them again before it starts.
     private void RunPass(Pass pass)
     {
-        int count = 0;
-        for (int i = 0; i < roots.Count; i++)
-            roots[i].CollectRunnable(ref passBuffer, ref count);
-        try
+        if (PassesDirty)
         {
-            for (int i = 0; i < count; i++)
-            {
-                var b = passBuffer[i];
-                if (!b.CanRun)
-                    continue;
-                switch (pass)
-                {
-                    case Pass.Update: b.RunUpdate(); break;
-                    case Pass.Late: b.RunLateUpdate(); break;
-                    default: b.RunDraw(Draw); break;
-                }
-            }
+            PassesDirty = false;
+            updateList.Clear();
+            lateList.Clear();
+            drawList.Clear();
+            for (int i = 0; i < roots.Count; i++)
+                roots[i].CollectRunnable(updateList, lateList, drawList);
         }
-        finally
+        var list = pass switch { Pass.Update => updateList, Pass.Late => lateList, _ => drawList };
+        var items = list.Items;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
-            Array.Clear(passBuffer, 0, count);
+            var b = items[i];
+            if (!b.CanRun)
+                continue;
+            switch (pass)
+            {
+                case Pass.Update: b.RunUpdate(); break;
+                case Pass.Late: b.RunLateUpdate(); break;
+                default: b.RunDraw(Draw); break;
+            }
         }
     }
 

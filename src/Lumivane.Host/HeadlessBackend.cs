@@ -122,11 +122,13 @@ public sealed class HeadlessBackend : IBackend
         }
         LastLineCount = lines;
         LastRectCount = rects;
-        LastRenderItemCount = host.RenderList.Count;
     }
 
-    /// <summary>Items in the render list of the last presented frame.</summary>
-    public int LastRenderItemCount { get; private set; }
+    /// <summary>False: nothing is drawn, so the render list is built only when a test asks for it.</summary>
+    public bool PresentsRenderList => false;
+
+    /// <summary>Items in the render list of the last presented frame (building it now if nothing asked yet).</summary>
+    public int LastRenderItemCount => host?.RenderList.Count ?? 0;
 
     /// <summary>Marks the backend shut down.</summary>
     public void Shutdown() => IsShutDown = true;

@@ -15,6 +15,9 @@ public interface IBackend
     /// <summary>Draws the frame (host.Draw holds the immediate commands of this frame).</summary>
     void Present(GameHost host);
 
+    /// <summary>True when Present reads host.RenderList; otherwise the host builds the list only when something asks for it.</summary>
+    bool PresentsRenderList => true;
+
     /// <summary>True once the user asked to close the window.</summary>
     bool CloseRequested { get; }
 

@@ -112,11 +112,25 @@ public sealed class InputState
         rawTouchCount = 0;
     }
 
+    private Vector2 mousePosition;
+    private float mouseWheel;
+
     /// <summary>Mouse position in screen pixels, origin top-left, y down.</summary>
-    public Vector2 MousePosition { get; set; }
+    public Vector2 MousePosition
+    {
+        get => mousePosition;
+        set { mousePosition = value; HasPointer = true; }
+    }
 
     /// <summary>Wheel movement this frame in notches (positive = away from the user).</summary>
-    public float MouseWheel { get; set; }
+    public float MouseWheel
+    {
+        get => mouseWheel;
+        set { mouseWheel = value; if (value != 0f) HasPointer = true; }
+    }
+
+    /// <summary>True once the backend reported a mouse position, button or wheel; until then pointer events are not looked for.</summary>
+    public bool HasPointer { get; private set; }
 
     /// <summary>True when any key went down this frame.</summary>
     public bool AnyKeyPressed { get; private set; }
@@ -163,6 +177,8 @@ public sealed class InputState
         if (!InRange(button))
             return;
         int b = (int)button;
+        if (down)
+            HasPointer = true;
         if (down && !mouseDown[b])
             mousePressed[b] = true;
         else if (!down && mouseDown[b])
@@ -178,7 +194,7 @@ public sealed class InputState
         Array.Clear(mousePressed);
         Array.Clear(mouseReleased);
         AnyKeyPressed = false;
-        MouseWheel = 0f;
+        mouseWheel = 0f;
         for (int i = 0; i < MaxGamepads; i++)
             gamepads[i].BeginFrame();
         // Touches are reported afresh each frame; keep the last ones to derive phases.

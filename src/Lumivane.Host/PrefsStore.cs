@@ -31,6 +31,10 @@ internal sealed class PrefsStore
     private bool loaded;
     private bool dirty;
 
+    // The file stands but could not be read: it may be intact, so this run never writes over it.
+    private bool keepFile;
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
     /// <summary>folder null = memory only.</summary>
     internal PrefsStore(string? folder)
     {
@@ -106,6 +110,12 @@ internal sealed class PrefsStore
         }
         if (!dirty)
             return;
+        if (keepFile)
+        {
+            Log.Warning("Prefs: " + path + " could not be read at start, so it is left as it is; this run's changes are not saved");
+            dirty = false;
+            return;
+        }
         try
         {
             AtomicFile.WriteAllText(path, Serialize());
@@ -172,18 +182,29 @@ internal sealed class PrefsStore
         string? path = FilePath;
         if (path == null || !File.Exists(path))
             return;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable but maybe intact: keep it where it is and run on defaults.
-            Log.Warning("Prefs: cannot read " + path + ": " + e.Message);
+            // Unreadable but maybe intact: keep it where it is, untouched, and run on defaults.
+            keepFile = true;
+            Log.Warning("Prefs: cannot read " + path + ": " + e.Message + "; running on defaults and leaving the file as it is");
             return;
         }
-        if (!TryParse(text))
+        string? text;
+        try
+        {
+            int skip = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            text = StrictUtf8.GetString(bytes, skip, bytes.Length - skip);
+        }
+        catch (DecoderFallbackException)
+        {
+            text = null; // damaged bytes: moved aside like any other damaged file
+        }
+        if (text == null || !TryParse(text))
         {
             values.Clear();
             string aside = MoveAside(path);

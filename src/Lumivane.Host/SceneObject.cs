@@ -132,6 +132,7 @@ public sealed class SceneObject
         SiblingList.Remove(this);
         parent = newParent;
         SiblingList.Add(this);
+        Host.PassesDirty = true;
         if (keepWorld)
         {
             Rotation = worldRot;
@@ -148,6 +149,7 @@ public sealed class SceneObject
         var list = SiblingList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Host.PassesDirty = true;
     }
 
     /// <summary>Moves to the end of its siblings (drawn and updated last).</summary>
@@ -375,7 +377,77 @@ public sealed class SceneObject
 
     internal bool Removed { get; private set; }
 
-    internal void CollectRunnable(ref Behaviour[] buffer, ref int count)
+    // The host's own component kinds, looked up on every walk: the first of each kind is kept at hand so a lookup is a
+    // field read, not a scan with a generic type test.
+    private const int KindCount = 12;
+    private Component?[]? slots;
+
+    internal RectTransform? RectComp => (RectTransform?)Slot(0);
+
+    internal Graphic? GraphicComp => System.Runtime.CompilerServices.Unsafe.As<Graphic?>(Slot(1));
+
+    internal CanvasGroup? GroupComp => (CanvasGroup?)Slot(2);
+
+    internal Canvas? CanvasComp => (Canvas?)Slot(3);
+
+    internal LayoutGroup? LayoutGroupComp => (LayoutGroup?)Slot(4);
+
+    internal ContentSizeFitter? FitterComp => (ContentSizeFitter?)Slot(5);
+
+    internal LayoutElement? ElementComp => (LayoutElement?)Slot(6);
+
+    internal Outline? OutlineComp => (Outline?)Slot(7);
+
+    internal RectMask? MaskComp => (RectMask?)Slot(8);
+
+    internal SpriteRenderer? SpriteComp => (SpriteRenderer?)Slot(9);
+
+    internal LineRenderer? LineComp => (LineRenderer?)Slot(10);
+
+    internal ParticleEmitter? EmitterComp => (ParticleEmitter?)Slot(11);
+
+    private static int KindOf(Component c) => c switch { RectTransform => 0, Graphic => 1, CanvasGroup => 2, Canvas => 3, LayoutGroup => 4, ContentSizeFitter => 5, LayoutElement => 6, Outline => 7, RectMask => 8, SpriteRenderer => 9, LineRenderer => 10, ParticleEmitter => 11, _ => -1 };
+
+    private Component? Slot(int kind)
+    {
+        var c = slots?[kind];
+        if (c == null || !c.IsDestroyed)
+            return c;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var other = components[i];
+            if (!other.IsDestroyed && KindOf(other) == kind)
+                return other;
+        }
+        return null;
+    }
+
+    private void NoteAttached(Component c)
+    {
+        int kind = KindOf(c);
+        if (kind < 0)
+            return;
+        slots ??= new Component?[KindCount];
+        slots[kind] ??= c;
+    }
+
+    private void NoteRemoved(Component c)
+    {
+        int kind = KindOf(c);
+        if (kind < 0 || slots == null || !ReferenceEquals(slots[kind], c))
+            return;
+        slots[kind] = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (KindOf(components[i]) == kind)
+            {
+                slots[kind] = components[i];
+                break;
+            }
+        }
+    }
+
+    internal void CollectRunnable(PassList update, PassList late, PassList draw)
     {
         if (!activeInHierarchy || IsDestroyed)
             return;
@@ -383,16 +455,21 @@ public sealed class SceneObject
         {
             if (components[i] is Behaviour b && b.CanRun)
             {
-                if (count == buffer.Length)
-                    Array.Resize(ref buffer, buffer.Length * 2);
-                buffer[count++] = b;
+                byte phases = b.Phases;
+                if ((phases & Behaviour.PhaseUpdate) != 0) update.Add(b);
+                if ((phases & Behaviour.PhaseLate) != 0) late.Add(b);
+                if ((phases & Behaviour.PhaseDraw) != 0) draw.Add(b);
             }
         }
         for (int i = 0; i < children.Count; i++)
-            children[i].CollectRunnable(ref buffer, ref count);
+            children[i].CollectRunnable(update, late, draw);
     }
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        components.Remove(c);
+        NoteRemoved(c);
+    }
 
     /// <summary>Ends a deferred destroy: OnDisable over the subtree, then OnDestroy, parent first; then detaches it.</summary>
     internal void FinishDestroy()
@@ -461,6 +538,7 @@ public sealed class SceneObject
     private void Attach(Component c)
     {
         components.Add(c);
+        NoteAttached(c);
         c.AttachTo(this);
     }
 

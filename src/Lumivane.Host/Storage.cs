@@ -1,8 +1,16 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
 namespace Lumivane.Host;
 
 /// <summary>Files in the persistent data folder; paths are relative to it and may not leave it.</summary>
 public static class Storage
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    // The temp names of AtomicFile: "." + file name + "." + 32 hex digits + ".tmp".
+    private static readonly Regex TempName = new(@"^\..+\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant);
+
     /// <summary>The data folder (created on first use): options, else LUMIVANE_DATA_DIR, else the user's data folder + "/Lumivane".</summary>
     public static string DataFolder
     {
@@ -28,24 +36,48 @@ public static class Storage
         return full != null && File.Exists(full);
     }
 
-    /// <summary>The file's text, or null with an error log when missing, unreadable or outside the data folder.</summary>
-    public static string? ReadAllText(string path)
+    /// <summary>The file's text, or null with an error log when missing, unreadable, not UTF-8 or outside the data folder.</summary>
+    public static string? ReadAllText(string path) => ReadAllText(path, out _);
+
+    /// <summary>
+    /// The file's text decoded as strict UTF-8 (a leading byte-order mark is skipped), or null with an
+    /// error log and the reason in words: a replacement character must never stand in for a damaged byte.
+    /// </summary>
+    public static string? ReadAllText(string path, out string? problem)
     {
         string? full = Resolve(path, "Read");
         if (full == null)
+        {
+            problem = "the path is not in the data folder";
             return null;
+        }
+        byte[] bytes;
         try
         {
             if (!File.Exists(full))
             {
+                problem = "it does not exist";
                 Log.Error("Storage: file not found: " + path);
                 return null;
             }
-            return File.ReadAllText(full);
+            bytes = File.ReadAllBytes(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem = "it cannot be read (" + e.Message + ")";
             Log.Error("Storage: cannot read " + path + ": " + e.Message);
+            return null;
+        }
+        try
+        {
+            int skip = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            problem = null;
+            return StrictUtf8.GetString(bytes, skip, bytes.Length - skip);
+        }
+        catch (DecoderFallbackException e)
+        {
+            problem = "it is not valid UTF-8 text (at byte " + e.Index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+            Log.Error("Storage: " + path + " is not valid UTF-8 text");
             return null;
         }
     }
@@ -105,6 +137,78 @@ public static class Storage
             Log.Error("Storage: cannot move " + from + " to " + to + ": " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Moves a file to path + suffix, or to path + suffix + "-N" with the first free N, so no earlier
+    /// copy is ever replaced; the new path, or null (error logged) when it could not be moved.
+    /// </summary>
+    public static string? MoveAside(string path, string suffix) => SetAside(path, suffix, move: true);
+
+    /// <summary>Copies a file to path + suffix (numbered as <see cref="MoveAside"/>); the copy's path, or null when it failed.</summary>
+    public static string? CopyAside(string path, string suffix) => SetAside(path, suffix, move: false);
+
+    private static string? SetAside(string path, string suffix, bool move)
+    {
+        string? src = Resolve(path, move ? "Move" : "Copy");
+        if (src == null)
+            return null;
+        string target = path + suffix;
+        for (int n = 1; ; n++)
+        {
+            string? dst = Resolve(target, "Copy");
+            if (dst == null)
+                return null;
+            if (!File.Exists(dst))
+                break;
+            target = path + suffix + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (move)
+            return Move(path, target) ? target : null;
+        try
+        {
+            File.Copy(src, Resolve(target, "Copy")!, overwrite: false);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Storage: cannot copy " + path + " to " + target + ": " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temp files that an atomic write cut off by a kill left in the data folder (never
+    /// anything else); returns how many went. A temp file is never read, so nothing is lost with it.
+    /// </summary>
+    public static int RemoveStaleTempFiles()
+    {
+        string folder = DataFolder;
+        int removed = 0;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (!TempName.IsMatch(Path.GetFileName(file)))
+                    continue;
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning("Storage: cannot remove the stale temp file " + file + ": " + e.Message);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Storage: cannot look for stale temp files in " + folder + ": " + e.Message);
+        }
+        if (removed > 0)
+            Log.Info("Storage: removed " + removed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " temp file(s) left by an interrupted save");
+        return removed;
     }
 
     private static GameHost Host =>

@@ -70,6 +70,39 @@ public class ServicesTests
     }
 
     [Fact]
+    public void UnreadablePrefsAreLeftUntouched_NeverReplacedByDefaults()
+    {
+        string config = TempFolder();
+        try
+        {
+            string file = Path.Combine(config, "prefs.json");
+            Directory.CreateDirectory(config);
+            const string stored = "{\"ints\": {\"a\": 5}}";
+            File.WriteAllText(file, stored);
+            using (var d = new HostDriver(_ => { }, options: new GameHostOptions { ConfigFolder = config }))
+            {
+                // held open exclusively elsewhere while the game reads it
+                using (new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None))
+                    Assert.Equal(0, Prefs.GetInt("a"));
+                Prefs.SetInt("a", 1);
+                Prefs.Save();
+            }
+            Assert.Equal(stored, File.ReadAllText(file));
+
+            // Invalid UTF-8 is damage: moved aside, never decoded with replacement characters.
+            byte[] bad = { (byte)'{', 0xFF, (byte)'}' };
+            File.WriteAllBytes(file, bad);
+            using (var d = new HostDriver(_ => { }, options: new GameHostOptions { ConfigFolder = config }))
+                Assert.Equal(0, Prefs.GetInt("a"));
+            Assert.Equal(bad, File.ReadAllBytes(file + ".corrupt"));
+        }
+        finally
+        {
+            Directory.Delete(config, true);
+        }
+    }
+
+    [Fact]
     public void CorruptPrefsAreMovedAsideAndStartEmpty()
     {
         string config = TempFolder();
@@ -121,6 +154,40 @@ public class ServicesTests
         Assert.Equal("second", Storage.ReadAllText("saves/slot2.json"));
         Assert.True(Storage.Delete("saves/slot2.json"));
         Assert.False(Storage.Delete("saves/slot2.json"));
+    }
+
+    [Fact]
+    public void StorageReadsStrictUtf8AndSetsFilesAsideNumbered()
+    {
+        using var d = new HostDriver(_ => { });
+        string folder = Storage.DataFolder;
+        File.WriteAllBytes(Path.Combine(folder, "bom"), new byte[] { 0xEF, 0xBB, 0xBF, (byte)'h', 0xC3, 0xA9 });
+        File.WriteAllBytes(Path.Combine(folder, "bad"), new byte[] { (byte)'L', 0xFF, (byte)'l' });
+        Assert.Equal("h\u00e9", Storage.ReadAllText("bom"));
+        Assert.Null(Storage.ReadAllText("bad", out string? problem));
+        Assert.Contains("not valid UTF-8", problem);
+
+        File.WriteAllText(Path.Combine(folder, "f.corrupt"), "older");
+        Assert.Equal("bad.corrupt", Storage.MoveAside("bad", ".corrupt"));
+        File.WriteAllText(Path.Combine(folder, "f"), "one");
+        Assert.Equal("f.corrupt-1", Storage.CopyAside("f", ".corrupt"));
+        Assert.Equal("f.corrupt-2", Storage.MoveAside("f", ".corrupt"));
+        Assert.Equal(("older", "one", "one"), (File.ReadAllText(Path.Combine(folder, "f.corrupt")),
+            File.ReadAllText(Path.Combine(folder, "f.corrupt-1")), File.ReadAllText(Path.Combine(folder, "f.corrupt-2"))));
+        Assert.Null(Storage.MoveAside("f", ".corrupt"));
+    }
+
+    [Fact]
+    public void StaleTempFilesOfInterruptedWritesAreRemoved_NothingElse()
+    {
+        using var d = new HostDriver(_ => { });
+        string folder = Storage.DataFolder;
+        string[] stale = { ".Lumivane_0." + Guid.NewGuid().ToString("N") + ".tmp", ".achievements.json." + Guid.NewGuid().ToString("N") + ".tmp" };
+        string[] kept = { "Lumivane_0", ".Lumivane_0.tmp", "notes.tmp", ".x.NOTAGUID.tmp", "Lumivane_0.corrupt" };
+        foreach (string name in stale.Concat(kept)) File.WriteAllText(Path.Combine(folder, name), "x");
+
+        Assert.Equal(2, Storage.RemoveStaleTempFiles());
+        Assert.Equal(kept.OrderBy(n => n, StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumivane.Host;
 using BuffType = Lumivane.Game.BattleBuff.EnumBattleBuffType;
+using DamageType = Lumivane.Game.HolderDamageNumber.EnumDamageNumberType;
 
 namespace Lumivane.Game;
 
@@ -193,7 +194,10 @@ public class Enemy
     #region Attack
 
     /// <summary>One attack, when the actor's attack timer runs out. Bosses with moves override it.</summary>
-    public virtual void FuncAttack()
+    public virtual void FuncAttack() => NormalAttack();
+
+    /// <summary>The plain melee or ranged attack, also what a boss does between its moves.</summary>
+    protected void NormalAttack()
     {
         if (string.IsNullOrEmpty(ProjectileName)) StartAnimateAttack(doNormalAttack ??= DoNormalAttack);
         else StartAnimateAttack(doRangedAttack ??= DoRangedAttack);
@@ -294,6 +298,121 @@ public class Enemy
     /// <summary>First in the actor's death handling; bosses override it.</summary>
     public virtual void FuncDead()
     {
+    }
+
+    #endregion
+
+    #region Shared pieces of the bosses' moves
+
+    /// <summary>A move's buff lasts the whole battle.</summary>
+    public const float MoveBuffDuration = 99999f;
+
+    private static readonly string[] AttackCountLines = BuildAttackCountLines(32);
+    private List<IPartyUnit>? aliveUnits;
+
+    private static string[] BuildAttackCountLines(int count)
+    {
+        var lines = new string[count];
+        for (int i = 0; i < count; i++) lines[i] = "AttackCount = " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return lines;
+    }
+
+    protected static bool IsNightmare => BattleLink.IsNightmare();
+
+    protected static T ByDifficulty<T>(T normal, T nightmare) => BattleLink.IsNightmare() ? nightmare : normal;
+
+    /// <summary>A move's fixed number, times the dungeon's multiplier in nightmare.</summary>
+    protected static double_quelm Scaled(double_quelm amount) => amount * BattleLink.NightmareFactor();
+
+    /// <summary>
+    /// The common count: attacks 1 to N−1 are normal, attack N channels the move and starts over.
+    /// The logged count is the one this attack reached, so the channelling attack logs N rather than 0.
+    /// </summary>
+    protected void CountToMove(int every, float channel, bool log = true)
+    {
+        AttackCount += 1;
+        if (log) LogAttackCount();
+        if (AttackCount % every != 0)
+        {
+            NormalAttack();
+            return;
+        }
+        AttackCount = 0;
+        ChannelAttack = channel;
+    }
+
+    protected void LogAttackCount()
+    {
+        int n = AttackCount;
+        Log.Info(n >= 0 && n < AttackCountLines.Length ? AttackCountLines[n] : "AttackCount = " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The living units at the moment the move lands, in holder order; one list per enemy, reused.</summary>
+    protected List<IPartyUnit> GetAllAliveUnits()
+    {
+        aliveUnits ??= new List<IPartyUnit>(4);
+        IBattleLink? link = BattleLink.Current;
+        if (link == null) aliveUnits.Clear();
+        else link.GetAllAlivePrefabUnit(aliveUnits);
+        return aliveUnits;
+    }
+
+    /// <summary>The share of one attack that a slash-all deals to one unit; drawn anew per unit.</summary>
+    protected virtual double GetSlashAllFactor() => 1;
+
+    /// <summary>Every living unit takes one attack times its own factor, rounded.</summary>
+    protected void SlashAllUnits()
+    {
+        List<IPartyUnit> units = GetAllAliveUnits();
+        for (int i = 0; i < units.Count; i++)
+        {
+            double_quelm damage = GetDamage() * GetSlashAllFactor();
+            damage.Round();
+            units[i].TakeDamage(damage, DamageType.EnemyDamage);
+        }
+        ParticleManager.Create("ParticleGoblinLeaderSlash", new Vector3(1000, 0, 0));
+        SoundManager.playAudio("GoblinLeaderAttack");
+    }
+
+    /// <summary>The boost's buff, particle and floating text; the caller plays the sound after its own extras.</summary>
+    protected void GainDamageBoost(double_quelm number)
+    {
+        AddBattleBuff(new BattleBuff(BuffType.DamageBoost, number, MoveBuffDuration, "Damage UP"));
+        ShowBoost();
+    }
+
+    /// <summary>"ParticleGainStrength" and "DAMAGE UP" at the actor.</summary>
+    protected void ShowBoost()
+    {
+        IEnemyActor? actor = GetPrefabEnemy();
+        if (actor == null) return;
+        Vector3 at = actor.GetPositionForNumber();
+        ParticleManager.Create("ParticleGainStrength", at);
+        HolderDamageNumber.SharedHolderDamageNumber?.SpawnDamageNumber("DAMAGE UP", at, DamageType.BUFF);
+    }
+
+    /// <summary>Heals the bound actor (a move's self-heal).</summary>
+    protected void HealSelf(double_quelm amount) => GetPrefabEnemy()?.HealHP(amount);
+
+    /// <summary>Every living unit is poisoned; then the sound and the cloud over the field.</summary>
+    protected void PoisonParty(double_quelm number, float duration)
+    {
+        List<IPartyUnit> units = GetAllAliveUnits();
+        for (int i = 0; i < units.Count; i++) units[i].AddBattleBuff(new BattleBuff(BuffType.AllyPoison, number, duration, Tuning.PoisonDesc));
+        SoundManager.playAudio("ToxicKingPoison");
+        ParticleManager.Create("ParticleToxicKingSummon", new Vector3(1000, 0, 0));
+    }
+
+    /// <summary>Puts a freshly rolled enemy on the field as a summon, with its sound, particle and entrance.</summary>
+    protected void Summon(Enemy summoned, Vector2 position, string sound, string particle)
+    {
+        summoned.EnemyPosition = position;
+        summoned.LevelPosition = LevelPosition;
+        IEnemyActor? actor = BattleLink.Current?.SpawnSummon(summoned);
+        SoundManager.playAudio(sound);
+        if (actor == null) return;
+        ParticleManager.Create(particle, actor.GetWorldPosition());
+        actor.PopIn();
     }
 
     #endregion

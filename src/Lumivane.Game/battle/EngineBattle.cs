@@ -54,6 +54,9 @@ public sealed class EngineBattle : Behaviour, IBattleLink
     /// </summary>
     public bool BattleOver;
 
+    /// <summary>Counts preparations, so what belongs to one battle (its results) can tell it from the next.</summary>
+    public int BattleSerial;
+
     /// <summary>Index of the dungeon being fought (the selection, clamped into the roster at preparation).</summary>
     public int ThisDungeonIndex;
 
@@ -97,6 +100,7 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         GameWin = false;
         CurrentFloor = 0;
         BattleOver = false;
+        BattleSerial++;
         CancelPendingBattleCalls();
         HolderPrefabEnemy.SharedHolderPrefabEnemy?.CancelStageSlide();
 
@@ -527,13 +531,44 @@ public sealed class EngineBattle : Behaviour, IBattleLink
 
     IPartyUnit? IBattleLink.GetPrefabUnitByName(string heroName) => HolderPrefabUnit.SharedHolderPrefabUnit?.GetPrefabUnitByName(heroName);
 
+    void IBattleLink.GetAllAlivePrefabUnit(List<IPartyUnit> into)
+    {
+        into.Clear();
+        List<PrefabUnit>? units = HolderPrefabUnit.SharedHolderPrefabUnit?.ArrayPrefabUnit;
+        if (units == null) return;
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (units[i] != null && units[i].CurrentHP > 0) into.Add(units[i]);
+        }
+    }
+
     void IBattleLink.LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed)
     {
-        if (shooter is not PrefabEnemy enemy || target is not PrefabUnit unit) return;
-        PrefabProjectile_Enemy? shot = HolderPrefabProjectile.SharedHolderPrefabProjectile?.GetInactivePrefabProjectile_Enemy();
+        PrefabProjectile_Enemy? shot = LaunchEnemyShot(shooter, target, damage, projectileName);
+        if (shot != null && rotateSpeed != 0f) shot.SetRotation(rotateSpeed);
+    }
+
+    void IBattleLink.LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed, float speed, float height)
+    {
+        PrefabProjectile_Enemy? shot = LaunchEnemyShot(shooter, target, damage, projectileName);
         if (shot == null) return;
-        shot.Ctr(enemy, unit, damage, projectileName);
+        shot.SetSpeedAndParabolaHeight(speed, height);
         if (rotateSpeed != 0f) shot.SetRotation(rotateSpeed);
+    }
+
+    private static PrefabProjectile_Enemy? LaunchEnemyShot(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName)
+    {
+        if (shooter is not PrefabEnemy enemy || target is not PrefabUnit unit) return null;
+        PrefabProjectile_Enemy? shot = HolderPrefabProjectile.SharedHolderPrefabProjectile?.GetInactivePrefabProjectile_Enemy();
+        shot?.Ctr(enemy, unit, damage, projectileName);
+        return shot;
+    }
+
+    IEnemyActor? IBattleLink.SpawnSummon(Enemy enemy)
+    {
+        PrefabEnemy? actor = HolderPrefabEnemy.SharedHolderPrefabEnemy?.SpawnEnemy(enemy);
+        actor?.SetSummon();
+        return actor;
     }
 
     void IBattleLink.ShowSkillPointGain(IPartyUnit unit, int points) =>

@@ -23,11 +23,20 @@ public interface IBattleLink
     /// <summary>The party holder's random target rule.</summary>
     IPartyUnit? GetUnitTarget_Random();
 
+    /// <summary>Fills the list with the living units, in holder order.</summary>
+    void GetAllAlivePrefabUnit(List<IPartyUnit> into);
+
     /// <summary>The battle unit of the hero with this name, or null.</summary>
     IPartyUnit? GetPrefabUnitByName(string heroName);
 
     /// <summary>Starts a free enemy projectile from the shooter at the target; a spin of 0 means none.</summary>
     void LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed);
+
+    /// <summary>The same with the shot's speed and arc height set before its spin (a boss's volley).</summary>
+    void LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed, float speed, float height);
+
+    /// <summary>Puts a boss's summon on the field: a free actor binds it and is marked as a summon; null when the pool has none.</summary>
+    IEnemyActor? SpawnSummon(Enemy enemy);
 
     /// <summary>A floating skill-point number at the unit's number anchor.</summary>
     void ShowSkillPointGain(IPartyUnit unit, int points);

@@ -63,6 +63,8 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
 
         Obj.LocalPosition = new Vector3(enemy.EnemyPosition.X, enemy.EnemyPosition.Y, 0f);
         Obj.LocalRotation = 0f;
+        // a summon that fell while it was still popping in would leave its actor shrunk
+        Obj.LocalScale = Vector3.One;
         if (ThisSpriteRenderer != null) ThisSpriteRenderer.Color = Color.White;
 
         ThisForeverChangeSpriteRenderer ??= spriteObj.GetComponent<ForeverChangeSpriteRenderer>() ?? spriteObj.AddComponent<ForeverChangeSpriteRenderer>();
@@ -398,6 +400,16 @@ public sealed class PrefabEnemy : Behaviour, IEnemyActor
     public void MoveLocal(Vector3 target, float seconds, Action? onDone) => Obj.MoveTo(target, seconds, onDone);
 
     public void RefreshBuff() => ThisPrefabHealthEnemy?.RefreshBuff();
+
+    public Vector3 GetWorldPosition() => Obj.Position;
+
+    public void PopIn()
+    {
+        Obj.LocalScale = Vector3.Zero;
+        Obj.ScaleTo(1f, 0.15f, null);
+        Obj.LocalRotation = 200f;
+        Obj.RotateTo(0f, 0.15f, null);
+    }
 
     #endregion
 

@@ -5,7 +5,7 @@ namespace Lumivane.Game;
 /// <summary>
 /// Every name the game's generated content answers, and every sprite and sound path built from them.
 /// Paths follow the game's rules: "Enemy/" + name without whitespace + "_1", "Bg/" + dungeon name
-/// without symbols, "SkillTree/" + spell or weapon name without whitespace, and so on.
+/// without symbols, "SkillTree/" + spell, weapon or node name without symbols, and so on.
 /// </summary>
 public static class ContentCatalog
 {
@@ -159,50 +159,6 @@ public static class ContentCatalog
         "BatteryCharge", "Weaken",
     };
 
-    /// <summary>Skill-tree node names the game asks for; icons are "SkillTree/" + name without symbols.</summary>
-    public static readonly string[] SkillNodeNames =
-    {
-        "Higher Being", "Immortality", "Mana Growth", "Bow Mastery", "Energy Stone", "Leather Armor", 
-        "Long Lasting", "Mage Robe", "More and More", "Old but Gold", "Ruby Armor", "Ruby Gem", 
-        "Ruby Guard", "Ruby Weapon", "Staff Mastery", "The Collector", "Accelerant", "Experienced Fighter", 
-        "Arcane Advantage", "Critical Strike", "Headshot", "Investor", "Keep Going", "Main DPS", 
-        "Morale Support", "See It All", "Top Student", "Tough Study", "Weak Point", "Nightmare Mode", 
-        "Prosperity", "Money Oriented", "Damage Board", "Cum Laude", "Top 1%", "Auto Learning", 
-        "Better Every Day", "Defensive Stance", "Hyperactive", "Immovable Object", "Opportunist", "Poison Resistance", 
-        "Rebound", "Revenge", "Soften Blow", "Soul Link", "Stay Strong", "Stay Update", 
-        "Sticky Buff", "Top Priority", "Bone Density", "Defensive Reflex", "Hit Wallet", "Last Will", 
-        "Neck Pillow", "Wakey Wakey", "Solo Mage", "Initiative", "Learn From Mistake", "Solo Archer", 
-        "Pebble Hat", "Coin Drop", "First Impression", "Lightspeed Rescue", "Mana Regen", "Morning Coffee", 
-        "Shortcut", "Life Form", "Job Done", "Recycled", "Fire Synergy", "Fire Spread", 
-        "Head Start", "High Ground", "Momentum", "Multi Shot", "Battery Charge", "Crater", 
-        "Cut the Head", "Detonate", "Fire Starter", "Midas Touch", "Open Wound", "Shock", 
-        "Surprise Gift", "Venomous", "Rapid Shot", "Bright Ideas", "Disease", "Exploit", 
-        "Fire and Ice", "Firefly", "Frozen Shield", "Life Drain", "Mind Break", "Smart Targeting", 
-        "Twin Pop", "Soft Spoken", "Extortion", "Copper Skin", "Full Body Armor", "God Armor", 
-        "Greater Shield", "High Health", "Iron Gauntlet", "Knight Helmet", "Stay Fit", "Strong Defense", 
-        "Tough Guy", "Arcana Armor", "Arcana Staff", "Endurance", "Evasion", "In the Zone", 
-        "Tight Grip", "Phoenix Armor", "Phoenix Staff", "Resilience", "Knowledge", "Mystic Force", 
-        "One Step Closer", "Arcane Surge", "Bigger Quiver", "Sharp Arrow", "Boom", "Curse", 
-        "Day and Night", "Fast Track", "Ignite", "Burn", "Make It Shine", "Personal Bonding", 
-        "Brain Freeze", "Ice Box", "Icicle", "Zero Degree", "Zap Zap", "Pufferfish", 
-        "Healthy Drink", "Mana Efficiency", "More for Less", "Pity Recovery", "Raise Hand", "Shield Convert", 
-        "Stay Faithful", "Add On", "Antibody", "Learning Module", "Low Dosage", "Potent Pills", 
-        "Side Effect", "Cloudy Day", "Emergency Call", "Focus", "Free Cast", "Healthy Food", 
-        "Mark Up", "Oxygen Tank", "Plan Ahead", "Repeated Words", "Scented Candle", "Spell Synergy", 
-        "Stacked Energy", "Urgent Care", "Mana Drop", "3 Minutes Rule", "Buy 1 Get 1", "Turbo", 
-        "Group Study", "Happy Time", "Iron Will", "Overheal", "Sharing is Caring", "Cutting Corner", 
-        "Dirty Business", "Alarm Clock", "Angel Wing", "Fighting Will", "Helping Hand", "New Life", 
-        "Senior Benefit", "Cleaning Service", "Refreshing Drink", "Smooth Sailing", "Cosmic Fury", "Holy Grail", 
-        "Morphin Time", "Ninja Storm", "S.P.D", "Concentrate", "Operation Overdrive", "Energy Changer", 
-        "Running Shoes", "Rush Hour", "Back to Nature", "Life Support", "Sustainable Energy", "Calm State", 
-        "Coffee Shot", "Enlightenment", "Peaceful Music", "Adrenaline Rush", "Encore", "Health Benefit", 
-        "Lean Protein", "Leg Day", "Unmatched", "Lock On", "Optimization", "Reinforcement", 
-        "Back to Future", "Gotta Go Faster", "Holiday Season", "Time Force", "Business Course", "Compound Interest", 
-        "Gold Bucket", "Good Deal", "Paycheck", "Profit", "Time is Money", "Reset Point", 
-        "Data Bank", "Healer Badge", "Knight Badge", "Archer Badge", "Mage Badge", "Research Facility", 
-        "Training Facility"
-    };
-
     // ---- UI ----------------------------------------------------------------------------------
 
     /// <summary>UI sprites by name under "UI/". The first group is asked for by the game; the rest are
@@ -310,7 +266,8 @@ public static class ContentCatalog
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string s in SpellNames) map.TryAdd(RemoveWhitespace(s), s);
         foreach (string w in WeaponNames) map.TryAdd(RemoveWhitespace(w), w);
-        foreach (string n in SkillNodeNames) map.TryAdd(RemoveSymbols(n), n);
+        // node icons follow the tree's own content, so a node added there gets its icon
+        foreach (string n in SkillTreeContent.NodeNames()) map.TryAdd(RemoveSymbols(n), n);
         return map;
     }
 

@@ -19,4 +19,7 @@ public sealed class SkillTreeEntry
 
     /// <summary>Local position in the tree's content, in canvas units (y up).</summary>
     public Vector2 Position;
+
+    /// <summary>The theme the node belongs to ("heal", "bagel", "gold", ...): its icon's colour family.</summary>
+    public string Branch = "";
 }

@@ -78,6 +78,8 @@ public class BossManager : Behaviour
         playerDatabase = new PlayerDatabase();
         playerDatabase.Ctr();
 
+        // a kill during a write leaves its temp file behind; nothing else ever removes it
+        Storage.RemoveStaleTempFiles();
         if (!Tuning.disableLoadGame) LoadGame(0);
 
         StartRoutine(PlayTimeRoutine());
@@ -139,27 +141,39 @@ public class BossManager : Behaviour
         root.timerSaveGame = SaveDelay;
     }
 
-    /// <summary>Writes a pending save at once (the window is closing).</summary>
-    public void FlushPendingSave()
+    /// <summary>
+    /// The game is closing: writes the slot at once when a save is pending or anything changed since
+    /// the last write (play time counts), so no quit loses progress. True when nothing is left unwritten.
+    /// </summary>
+    public bool SaveBeforeQuit()
     {
-        if (timerSaveGame <= 0) return;
+        bool pending = timerSaveGame > 0;
         timerSaveGame = 0;
-        WriteSave();
+        if (Tuning.disableSaveGame || playerDatabase == null) return true;
+        if (!pending && lastWrittenText != null && SaveLoad.Serialize(playerDatabase) == lastWrittenText) return true;
+        return WriteSave();
     }
 
-    void WriteSave()
+    bool WriteSave()
     {
         timerSaveGame = 0;
         Log.Info("SaveGame = " + activeSlot.ToString(CultureInfo.InvariantCulture));
         playerDatabase.SetSaveObject("LastPlay", Misc.GetCurrentMinutes(), ObjectSaved.enumCategory.PlayerProgress);
-        if (!Tuning.disableSaveGame) SaveLoad.SaveGame(playerDatabase, SaveLoad.GetFileName(activeSlot));
+        if (Tuning.disableSaveGame) return true;
+        if (!SaveLoad.SaveGame(playerDatabase, SaveLoad.GetFileName(activeSlot), out string? written)) return false;
+        lastWrittenText = written;
+        return true;
     }
+
+    // What the active slot's file holds since our last write; null = unknown, so a quit writes.
+    string? lastWrittenText;
 
     /// <summary>Loads a slot into the live database and makes it the active slot; a missing slot starts fresh.</summary>
     public void LoadGame(int slot)
     {
         PlayerDatabase? loaded = SaveLoad.LoadGame(SaveLoad.GetFileName(slot));
         activeSlot = slot;
+        lastWrittenText = null;
         if (loaded != null)
         {
             playerDatabase.LoadPlayerDatabase(loaded);

@@ -16,12 +16,15 @@ public class UnitAttackComponent : Behaviour
     public bool IsReadyBattle;
     public int AttackCount;
 
-    /// <summary>Binds unit and weapon; the weapon's battle damage starts from 0.</summary>
+    /// <summary>Binds unit and weapon, disarmed until the stage's start of play; the weapon's battle damage starts from 0.</summary>
     public void Ctr(PrefabUnit unit, Weapon weapon)
     {
         ThisPrefabUnit = unit;
         ThisWeapon = weapon;
         weapon.PreviousDungeonDamage = 0;
+        // a battle that ended without leaving the area (Play Again) left the timer armed: it would
+        // count down, and fire, while the party slides in
+        IsReadyBattle = false;
     }
 
     public float GetAttackSpeed() => ThisWeapon?.GetAttackSpeed() ?? 0f;

@@ -61,15 +61,16 @@ public static class BattleSceneBuilder
         worldCanvasObj.LocalScale = new Vector3(WorldCanvasScale, WorldCanvasScale, 1f);
         worldCanvasObj.Rect.SizeDelta = new Vector2(640f, 360f);
 
-        var barsObj = NewUI("HolderPrefabHealthEnemy", worldCanvasObj);
+        // the pools cover the world canvas; their views place themselves over their units
+        var barsObj = worldCanvasObj.Fill("HolderPrefabHealthEnemy");
         for (int i = 0; i < HealthBars; i++) Templates.Instantiate(HealthEnemyTemplate, barsObj);
         barsObj.AddComponent<HolderPrefabHealthEnemy>();
 
-        var numbersObj = NewUI("HolderDamageNumber", worldCanvasObj);
+        var numbersObj = worldCanvasObj.Fill("HolderDamageNumber");
         for (int i = 0; i < DamageNumbers; i++) Templates.Instantiate(DamageNumberTemplate, numbersObj);
         numbersObj.AddComponent<HolderDamageNumber>();
 
-        var expObj = NewUI("HolderPrefabEXP", worldCanvasObj);
+        var expObj = worldCanvasObj.Fill("HolderPrefabEXP");
         for (int i = 0; i < EXPPopups; i++) Templates.Instantiate(EXPTemplate, expObj);
         expObj.AddComponent<HolderPrefabEXP>();
 
@@ -87,14 +88,32 @@ public static class BattleSceneBuilder
     /// Prepares and starts a battle for the dungeon at once, as the tavern's battle button and the wipe
     /// do between them: the desktop's battle flag and the headless runs use it.
     /// </summary>
-    public static bool EnterBattle(int dungeonIndex)
+    public static bool EnterBattle(int dungeonIndex) => EnterBattle(dungeonIndex, 0);
+
+    /// <summary>The same, starting at a later stage of the dungeon (clamped to its last): a preview of its bosses.</summary>
+    public static bool EnterBattle(int dungeonIndex, int stage)
     {
         EngineBattle? battle = EngineBattle.SharedEngineBattle;
         PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
         if (battle == null || db == null) return false;
+        // Before the scene has started, the area switch is undone by the cameras' own start and the
+        // battle would wait for a dialogue shown elsewhere: refuse, the caller asks again later.
+        if (!IsReadyForBattle())
+        {
+            Log.Warning("EnterBattle: the scene is not ready yet");
+            return false;
+        }
         db.SetSelectedLevel(dungeonIndex);
         battle.CtrBattle();
-        if (battle.ThisDungeonBattle == null) return false;
+        DungeonBattle? dungeon = battle.ThisDungeonBattle;
+        if (dungeon == null) return false;
+        if (stage > 0)
+        {
+            battle.CurrentFloor = Math.Min(stage, dungeon.MaxLevel - 1);
+            HolderPrefabEnemy.SharedHolderPrefabEnemy?.CtrEnemies(dungeon);
+            // the intro dialogue belongs to a first visit's first stage: a later stage plays at once
+            db.SetSaveObject(EngineBattle.DungeonChatPrefix + dungeon.DungeonName, 1, ObjectSaved.enumCategory.PlayerProgress);
+        }
         GameScene.ShowArea("battle");
         battle.RefreshUI(false);
         battle.FuncStartPlaying();
@@ -137,20 +156,11 @@ public static class BattleSceneBuilder
         canvas.SortingOrder = 10;
         SceneObject canvasObj = canvas.Obj;
 
-        var header = NewUI("HeaderBattle", canvasObj);
-        var headerRect = header.Rect;
-        headerRect.AnchorMin = new Vector2(0.5f, 1f);
-        headerRect.AnchorMax = new Vector2(0.5f, 1f);
-        headerRect.Pivot = new Vector2(0.5f, 1f);
-        headerRect.SizeDelta = new Vector2(900f, 130f);
-        headerRect.AnchoredPosition = new Vector2(0f, -16f);
+        var header = canvasObj.Box("HeaderBattle", Anchor.Top, 0f, -16f, 900f, 130f);
+        engine.TextDungeonName = header.Box("TextDungeonName", Anchor.Top, 0f, -10f, 900f, 50f)
+            .Label("", 40f, TextAlign.MiddleCenter, TextLight, wrap: true);
 
-        var nameObj = NewUI("TextDungeonName", header);
-        Place(nameObj.Rect, new Vector2(0f, -10f), new Vector2(900f, 50f), new Vector2(0.5f, 1f));
-        engine.TextDungeonName = Label(nameObj, 40f, TextAlign.MiddleCenter);
-
-        var strip = NewUI("HolderDungeonProgress", header);
-        Place(strip.Rect, new Vector2(0f, -72f), new Vector2(600f, 36f), new Vector2(0.5f, 1f));
+        var strip = header.Box("HolderDungeonProgress", Anchor.Top, 0f, -72f, 600f, 36f);
         var layout = strip.AddComponent<LayoutGroup>();
         layout.Direction = LayoutDirection.Horizontal;
         layout.ChildAlignment = TextAlign.MiddleCenter;
@@ -161,24 +171,16 @@ public static class BattleSceneBuilder
             engine.ImageDungeonProgress.Add(Templates.Instantiate(ProgressIconTemplate, strip)!.GetComponent<UIImage>()!);
         }
 
-        var timerObj = NewUI("TextTimer", canvasObj);
-        var timerRect = timerObj.Rect;
-        timerRect.AnchorMin = new Vector2(1f, 1f);
-        timerRect.AnchorMax = new Vector2(1f, 1f);
-        timerRect.Pivot = new Vector2(1f, 1f);
-        timerRect.SizeDelta = new Vector2(200f, 70f);
-        timerRect.AnchoredPosition = new Vector2(-40f, -30f);
-        engine.TextTimer = Label(timerObj, 56f, TextAlign.MiddleRight);
+        var timerObj = canvasObj.Box("TextTimer", Anchor.TopRight, -40f, -30f, 200f, 70f);
+        engine.TextTimer = timerObj.Label("", 56f, TextAlign.MiddleRight, TextLight, wrap: true);
         engine.TextTimer.Bold = true;
-        timerObj.SetActive(false);
+        timerObj.Hidden();
 
-        var bannerObj = NewUI("TextStageCleared", canvasObj);
-        bannerObj.Rect.SizeDelta = new Vector2(1000f, 90f);
-        engine.TextStageCleared = Label(bannerObj, 64f, TextAlign.MiddleCenter);
+        var bannerObj = canvasObj.Box("TextStageCleared", Anchor.Center, 0f, 0f, 1000f, 90f);
+        engine.TextStageCleared = bannerObj.Label("STAGE CLEARED!", 64f, TextAlign.MiddleCenter, TextLight, wrap: true);
         engine.TextStageCleared.Bold = true;
-        engine.TextStageCleared.Text = "STAGE CLEARED!";
         bannerObj.AddComponent<Typewriter>();
-        bannerObj.SetActive(false);
+        bannerObj.Hidden();
     }
 
     #region Templates
@@ -196,10 +198,9 @@ public static class BattleSceneBuilder
 
     static SceneObject BuildBuffIcon(SceneObject? parent)
     {
-        var obj = NewInactive("PrefabBuffUnit", parent);
-        obj.Rect.SizeDelta = new Vector2(10f, 10f);
+        var obj = Layout.Piece("PrefabBuffUnit", parent, 10f, 10f).Hidden();
         var icon = obj.AddComponent<PrefabBuffUnit>();
-        icon.ImageBuff = Image(obj, null, Color.White);
+        icon.ImageBuff = obj.Image(null, Color.White);
         return obj;
     }
 
@@ -207,31 +208,21 @@ public static class BattleSceneBuilder
     // current over needed, and the last gain. Any higher and the raised mage's popup leaves the screen.
     static SceneObject BuildEXPPopup(SceneObject? parent)
     {
-        var obj = NewInactive("PrefabEXP", parent);
-        obj.Rect.SizeDelta = new Vector2(70f, 30f);
+        var obj = Layout.Piece("PrefabEXP", parent, 70f, 30f).Hidden();
 
-        var infoBg = NewUI("BgEXPInfo", obj);
-        Place(infoBg.Rect, new Vector2(0f, EXPRaise + 13f), new Vector2(70f, 26f), new Vector2(0.5f, 0.5f));
-        Image(infoBg, "UI/White", BarBack);
-        var info = NewUI("TextEXPInfo", obj);
-        Place(info.Rect, new Vector2(0f, EXPRaise + 21f), new Vector2(70f, 9f), new Vector2(0.5f, 0.5f));
-        Label(info, 7f, TextAlign.MiddleCenter).Text = "EXP";
+        var infoBg = obj.Box("BgEXPInfo", Anchor.Center, 0f, EXPRaise + 13f, 70f, 26f);
+        infoBg.Image("UI/White", BarBack);
+        var info = obj.Box("TextEXPInfo", Anchor.Center, 0f, EXPRaise + 21f, 70f, 9f);
+        info.Label("EXP", 7f, TextAlign.MiddleCenter, TextLight, wrap: true);
 
-        var bg = NewUI("BgEXP", obj);
-        Place(bg.Rect, new Vector2(0f, EXPRaise + 12f), new Vector2(60f, 4f), new Vector2(0.5f, 0.5f));
-        var bgImage = Image(bg, "UI/White", Misc.GetColor(60, 56, 70, 1));
-        var fill = NewUI("BarEXP", bg);
-        Stretch(fill.Rect);
-        fill.Rect.Pivot = new Vector2(0f, 0.5f);
-        var fillImage = Image(fill, "UI/White", Misc.GetColor(91, 191, 197, 1));
+        var bg = obj.Box("BgEXP", Anchor.Center, 0f, EXPRaise + 12f, 60f, 4f);
+        var bgImage = bg.Image("UI/White", Misc.GetColor(60, 56, 70, 1));
+        var fillImage = bg.Box("BarEXP", Anchor.FillFromLeft, 0f, 0f, 0f, 0f).Image("UI/White", Misc.GetColor(91, 191, 197, 1));
 
-        var current = NewUI("TextEXP", obj);
-        Place(current.Rect, new Vector2(0f, EXPRaise + 4f), new Vector2(70f, 8f), new Vector2(0.5f, 0.5f));
-        var currentText = Label(current, 6f, TextAlign.MiddleCenter);
-        var plus = NewUI("TextPlusEXP", obj);
-        Place(plus.Rect, new Vector2(44f, EXPRaise + 13f), new Vector2(30f, 10f), new Vector2(0.5f, 0.5f));
-        var plusText = Label(plus, 8f, TextAlign.MiddleLeft);
-        plusText.Color = Misc.GetColor(91, 191, 197, 1);
+        var currentText = obj.Box("TextEXP", Anchor.Center, 0f, EXPRaise + 4f, 70f, 8f)
+            .Label("", 6f, TextAlign.MiddleCenter, TextLight, wrap: true);
+        var plusText = obj.Box("TextPlusEXP", Anchor.Center, 44f, EXPRaise + 13f, 30f, 10f)
+            .Label("", 8f, TextAlign.MiddleLeft, Misc.GetColor(91, 191, 197, 1), wrap: true);
 
         var popup = obj.AddComponent<PrefabEXP>();
         popup.BgEXPInfo = infoBg;
@@ -256,49 +247,22 @@ public static class BattleSceneBuilder
 
     static SceneObject BuildHealthBar(SceneObject? parent)
     {
-        var obj = NewInactive("PrefabHealthEnemy", parent);
-        obj.Rect.SizeDelta = new Vector2(64f, 5f);
+        var obj = Layout.Piece("PrefabHealthEnemy", parent, 64f, 5f).Hidden();
+        obj.Fill("Bg").Image("UI/White", BarBack);
+        var fill = obj.Box("HealthBar", Anchor.FillFromLeft, 0f, 0f, 0f, 0f);
+        fill.Image("UI/White", BarHealth);
+        var name = obj.Box("TextName", Anchor.Top.WithPivot(0.5f, 0f), 0f, 1.5f, 160f, 10f)
+            .Label("", 8f, TextAlign.BottomCenter, TextLight, wrap: true);
 
-        var back = NewUI("Bg", obj);
-        Stretch(back.Rect);
-        Image(back, "UI/White", BarBack);
-
-        var fill = NewUI("HealthBar", obj);
-        Stretch(fill.Rect);
-        fill.Rect.Pivot = new Vector2(0f, 0.5f);
-        Image(fill, "UI/White", BarHealth);
-
-        var nameObj = NewUI("TextName", obj);
-        var nameRect = nameObj.Rect;
-        nameRect.AnchorMin = new Vector2(0.5f, 1f);
-        nameRect.AnchorMax = new Vector2(0.5f, 1f);
-        nameRect.Pivot = new Vector2(0.5f, 0f);
-        nameRect.SizeDelta = new Vector2(160f, 10f);
-        nameRect.AnchoredPosition = new Vector2(0f, 1.5f);
-        var name = Label(nameObj, 8f, TextAlign.BottomCenter);
-
-        var channelBg = NewUI("ChannelingBg", obj);
-        var channelRect = channelBg.Rect;
-        channelRect.AnchorMin = new Vector2(0f, 0f);
-        channelRect.AnchorMax = new Vector2(1f, 0f);
-        channelRect.Pivot = new Vector2(0.5f, 1f);
-        channelRect.SizeDelta = new Vector2(0f, 3f);
-        channelRect.AnchoredPosition = new Vector2(0f, -1f);
-        Image(channelBg, "UI/White", BarBack);
-        var channelBar = NewUI("ChannelingBar", channelBg);
-        Stretch(channelBar.Rect);
-        channelBar.Rect.Pivot = new Vector2(0f, 0.5f);
-        Image(channelBar, "UI/White", BarChannel);
+        // the channel bar hangs under the health bar, the buff icons under that
+        var channelBg = obj.Box("ChannelingBg", Anchor.BottomEdge.WithPivot(0.5f, 1f), 0f, -1f, 0f, 3f);
+        channelBg.Image("UI/White", BarBack);
+        var channelBar = channelBg.Box("ChannelingBar", Anchor.FillFromLeft, 0f, 0f, 0f, 0f);
+        channelBar.Image("UI/White", BarChannel);
         channelBar.LocalScale = new Vector3(0f, 1f, 1f);
-        channelBg.SetActive(false);
+        channelBg.Hidden();
 
-        var buffs = NewUI("HolderBuffUnit", obj);
-        var buffsRect = buffs.Rect;
-        buffsRect.AnchorMin = new Vector2(0f, 0f);
-        buffsRect.AnchorMax = new Vector2(1f, 0f);
-        buffsRect.Pivot = new Vector2(0f, 1f);
-        buffsRect.SizeDelta = new Vector2(0f, 10f);
-        buffsRect.AnchoredPosition = new Vector2(0f, -5f);
+        var buffs = obj.Box("HolderBuffUnit", Anchor.BottomEdge.WithPivot(0f, 1f), 0f, -5f, 0f, 10f);
         var buffLayout = buffs.AddComponent<LayoutGroup>();
         buffLayout.Direction = LayoutDirection.Horizontal;
         buffLayout.Spacing = 1f;
@@ -315,30 +279,23 @@ public static class BattleSceneBuilder
 
     static SceneObject BuildDamageNumber(SceneObject? parent)
     {
-        var obj = NewInactive("PrefabDamageNumber", parent);
-        obj.Rect.SizeDelta = new Vector2(80f, 16f);
+        var obj = Layout.Piece("PrefabDamageNumber", parent, 80f, 16f).Hidden();
         var layout = obj.AddComponent<LayoutGroup>();
         layout.Direction = LayoutDirection.Horizontal;
         layout.ChildAlignment = TextAlign.MiddleCenter;
         layout.Spacing = 1f;
 
-        var iconObj = NewUI("ImageIcon", obj);
-        iconObj.Rect.SizeDelta = new Vector2(12f, 12f);
-        var icon = Image(iconObj, PrefabDamageNumber.SkillPointIconPath, Color.White);
-        iconObj.SetActive(false);
+        var iconObj = obj.Box("ImageIcon", Anchor.Center, 0f, 0f, 12f, 12f);
+        var icon = iconObj.Image(PrefabDamageNumber.SkillPointIconPath, Color.White);
+        iconObj.Hidden();
 
-        var textObj = NewUI("TextNumber", obj);
-        textObj.Rect.SizeDelta = new Vector2(60f, 16f);
+        var textObj = obj.Box("TextNumber", Anchor.Center, 0f, 0f, 60f, 16f);
         var fitter = textObj.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
-        var text = Label(textObj, 14f, TextAlign.MiddleCenter);
-        text.Bold = true;
-        text.WordWrap = false;
         // the kinds' soft colours sink into sprites of the same hue (grey on armour, red on imps): a dark rim
         // keeps every number readable and fades with it
-        var rim = textObj.AddComponent<Outline>();
-        rim.EffectColor = new Color(0.06f, 0.05f, 0.09f, 0.9f);
-        rim.EffectDistance = new Vector2(0.9f, -0.9f);
+        var text = textObj.Label("", 14f, TextAlign.MiddleCenter, TextLight).Rim(new Color(0.06f, 0.05f, 0.09f, 0.9f), 0.9f);
+        text.Bold = true;
 
         var view = obj.AddComponent<PrefabDamageNumber>();
         view.TextNumber = text;
@@ -348,57 +305,16 @@ public static class BattleSceneBuilder
 
     static SceneObject BuildProgressIcon(SceneObject? parent)
     {
-        var obj = NewUI("ImageDungeonProgress", parent);
-        obj.Rect.SizeDelta = new Vector2(36f, 36f);
-        Image(obj, EngineBattle.IconOffPath, Color.White);
+        var obj = Layout.Piece("ImageDungeonProgress", parent, 36f, 36f);
+        obj.Image(EngineBattle.IconOffPath, Color.White);
         return obj;
     }
 
     static SceneObject BuildProgressLine(SceneObject? parent)
     {
-        var obj = NewUI("ImageDungeonLine", parent);
-        obj.Rect.SizeDelta = new Vector2(40f, 5f);
-        Image(obj, "UI/White", LineColor);
+        var obj = Layout.Piece("ImageDungeonLine", parent, 40f, 5f);
+        obj.Image("UI/White", LineColor);
         return obj;
-    }
-
-    #endregion
-
-    #region Helpers
-
-    static SceneObject NewUI(string name, SceneObject? parent)
-    {
-        var obj = new SceneObject(name, parent);
-        _ = obj.Rect;
-        return obj;
-    }
-
-    static UIImage Image(SceneObject obj, string? path, Color color)
-    {
-        var image = obj.AddComponent<UIImage>();
-        if (path != null) image.Sprite = AssetManager.GetSprite(path);
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    static UIText Label(SceneObject obj, float size, TextAlign align)
-    {
-        var text = obj.AddComponent<UIText>();
-        text.FontSize = size;
-        text.Alignment = align;
-        text.Color = TextLight;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    static void Place(RectTransform rect, Vector2 anchored, Vector2 size, Vector2 anchor)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = anchored;
     }
 
     #endregion

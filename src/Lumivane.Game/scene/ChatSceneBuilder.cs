@@ -47,26 +47,12 @@ public static class ChatSceneBuilder
         var looper = root.AddComponent<AudioLooper>();
         looper.audioSource = source;
 
-        var bubble = new SceneObject("HolderChat", root);
-        bubble.Rect.SizeDelta = Vector2.Zero;
+        var bubble = root.Box("HolderChat", Anchor.Center, 0f, 0f, 0f, 0f);
+        var bg = bubble.Box("BgChat", Anchor.Center.WithPivot(0.5f, 0f), new Vector2(0f, BubbleRaise), HolderChat.ErrorBoxSize);
+        bg.Image("UI/SpeechBubble", Color.White);
 
-        var bg = new SceneObject("BgChat", bubble);
-        bg.Rect.Pivot = new Vector2(0.5f, 0f);
-        bg.Rect.AnchoredPosition = new Vector2(0f, BubbleRaise);
-        bg.Rect.SizeDelta = HolderChat.ErrorBoxSize;
-        var image = bg.AddComponent<UIImage>();
-        image.Sprite = AssetManager.GetSprite("UI/SpeechBubble");
-        image.Type = image.Sprite != null && image.Sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
-        image.RaycastTarget = false;
-
-        var textObj = new SceneObject("TextChat", bg);
-        Stretch(textObj.Rect, 1.5f);
-        var text = textObj.AddComponent<UIText>();
-        text.FontSize = FontSize;
-        text.WordWrap = true;
-        text.Alignment = TextAlign.MiddleCenter;
-        text.Color = Ink;
-        text.RaycastTarget = false;
+        var textObj = bg.Fill("TextChat", 1.5f);
+        var text = textObj.Label("", FontSize, TextAlign.MiddleCenter, Ink, wrap: true);
         // the animator moves the refusals' bounce tag; the typewriter types every line out
         textObj.AddComponent<TextAnimator>();
         var typewriter = textObj.AddComponent<Typewriter>();
@@ -81,27 +67,13 @@ public static class ChatSceneBuilder
 
     static void BuildBars(SceneObject canvas)
     {
-        var holder = new SceneObject("HolderBlackChat", canvas);
-        Stretch(holder.Rect);
-        var top = Bar("blacktop", holder, 1f);
-        var bottom = Bar("blackbottom", holder, 0f);
+        var holder = canvas.Fill("HolderBlackChat");
+        var top = holder.Box("blacktop", Anchor.TopEdge, 0f, 0f, 0f, BarHeight);
+        top.Image("UI/White", Color.Black);
+        var bottom = holder.Box("blackbottom", Anchor.BottomEdge, 0f, 0f, 0f, BarHeight);
+        bottom.Image("UI/White", Color.Black);
         var black = holder.AddComponent<HolderBlackChat>();
         black.blacktop = top;
         black.blackbottom = bottom;
-    }
-
-    static SceneObject Bar(string name, SceneObject parent, float edge)
-    {
-        var bar = new SceneObject(name, parent);
-        var rect = bar.Rect;
-        rect.AnchorMin = new Vector2(0f, edge);
-        rect.AnchorMax = new Vector2(1f, edge);
-        rect.Pivot = new Vector2(0.5f, edge);
-        rect.SizeDelta = new Vector2(0f, BarHeight);
-        var image = bar.AddComponent<UIImage>();
-        image.Sprite = AssetManager.GetSprite("UI/White");
-        image.Color = Color.Black;
-        image.RaycastTarget = false;
-        return bar;
     }
 }

@@ -33,6 +33,7 @@ public static class GameScene
         if (host.Roots.Count > 0) return;
 
         host.Content ??= new GameContent();
+        AreaEntryCalls.Clear();
         ParticlePresets.Register();
         SortingLayers.Order = new List<string>(SortingLayerOrder);
 
@@ -66,6 +67,7 @@ public static class GameScene
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
         var holderSkillTree = NewChild("HolderSkillTree", tavern);
+        TavernSceneBuilder.BuildTreeNodes(holderSkillTree);
         var engineTavern = tavern.AddComponent<EngineTavern>();
         engineTavern.HolderSkillTree = holderSkillTree;
 
@@ -74,9 +76,11 @@ public static class GameScene
         cameraManager.CameraBattle.Obj.AddComponent<CameraShake>();
         battle.AddComponent<FreezeFrameEffect>();
         BattleSceneBuilder.Build(battle, cameraManager.CameraBattle);
+        ResultsSceneBuilder.Build(battle, cameraManager.CameraBattle);
 
         cameraManager.CameraEnding = BuildArea(areas, "Ending", EndingX, Misc.GetColor(10, 10, 16, 255), "Bg/AreaEnding", out var ending);
         cameraManager.EngineEndingObject = ending;
+        EndingSceneBuilder.Build(ending);
         PartySceneBuilder.Build(battle);
         HealerSceneBuilder.Build(areas, battle);
         ChatSceneBuilder.Build(areas, battle);
@@ -181,7 +185,7 @@ public static class GameScene
         return root;
     }
 
-    /// <summary>The screen overlay above every area: the info toast.</summary>
+    /// <summary>The screen overlay above every area: the area wipe, the info toast and the loading overlay.</summary>
     static SceneObject BuildOverlay()
     {
         var overlay = NewInactive("CanvasOverlay", null);
@@ -219,6 +223,10 @@ public static class GameScene
         toast.black = black;
         toast.TextInfo = text;
         SaveLoad.OnSaveFailed = ShowToast;
+
+        // the wipe stands under the toast, so a save failure still shows mid-change; the loading overlay tops both
+        TransitionSceneBuilder.BuildTransition(overlay).Obj.SetSiblingIndex(0);
+        TransitionSceneBuilder.BuildLoading(overlay);
         return overlay;
     }
 
@@ -241,6 +249,6 @@ public static class GameScene
         }
     }
 
-    /// <summary>Writes a save still waiting for its debounce; the program calls it once on close.</summary>
-    public static void FlushPendingSave() => BossManager.sharedBossManager?.FlushPendingSave();
+    /// <summary>Writes the slot when a save is pending or anything changed since the last write; the program calls it once on close.</summary>
+    public static bool SaveBeforeQuit() => BossManager.sharedBossManager?.SaveBeforeQuit() ?? true;
 }

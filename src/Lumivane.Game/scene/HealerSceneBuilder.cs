@@ -62,14 +62,14 @@ public static class HealerSceneBuilder
         healer.ThisSpriteRenderer = renderer;
     }
 
+    // Gauge parts and slots are placed by their middles: each box's pivot is its centre.
     static void BuildHud(SceneObject canvas)
     {
-        var holder = Ui("HolderPlayerStats", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(8 * SlotSize + 7 * SlotSpacing, 2 * SlotSize + SlotSpacing));
-        holder.Rect.Pivot = new Vector2(0.5f, 0f);
+        var holder = canvas.Box("HolderPlayerStats", Anchor.Bottom, 0f, 24f, 8 * SlotSize + 7 * SlotSpacing, 2 * SlotSize + SlotSpacing);
         var stats = holder.AddComponent<HolderPlayerStats>();
 
         // the bar: row 0 (keys 1-8) on top, row 1 (Q-I) below
-        var slots = Ui("HolderSpellChoice", holder, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var slots = holder.Fill("HolderSpellChoice");
         for (int i = 0; i < LibraryActiveAbility.SlotCount; i++)
         {
             int row = i / 8, column = i % 8;
@@ -80,125 +80,74 @@ public static class HealerSceneBuilder
         stats.HolderSpellChoice = slots;
 
         // mana gauge, right of the bar (the party's health bars hold the bottom left)
-        var mana = Ui("HolderMana", holder, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(150f, 40f), new Vector2(220f, 96f));
-        var manaBack = Ui("ManaBack", mana, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        Image(manaBack, "UI/PanelDark", new Color(1f, 1f, 1f, 0.9f), ImageType.Sliced);
-        var manaIcon = Ui("ManaImage", mana, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(56f, 56f));
-        Image(manaIcon, "UI/Mana", Color.White, ImageType.Simple);
+        var mana = holder.Box("HolderMana", Anchor.BottomRight.WithPivot(0.5f, 0.5f), 150f, 40f, 220f, 96f);
+        mana.Fill("ManaBack").Image("UI/PanelDark", new Color(1f, 1f, 1f, 0.9f), ImageType.Sliced);
+        var manaIcon = mana.Box("ManaImage", Anchor.Left.WithPivot(0.5f, 0.5f), 42f, 0f, 56f, 56f);
+        manaIcon.Image("UI/Mana", Color.White, ImageType.Simple);
         stats.ManaImage = manaIcon;
-        var frame = Ui("ManaFrame", mana, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(144f, -18f), new Vector2(130f, 22f));
-        Image(frame, "UI/BarFrame", Ink, ImageType.Sliced);
-        var fill = Ui("ManaSprite", frame, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-6f, -6f));
-        stats.ManaSprite = Image(fill, "UI/White", ManaBlue, ImageType.Filled);
-        stats.ManaSprite.FillMethod = FillMethod.Horizontal;
-        var circle = Ui("HolderCircleMoving", mana, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(206f, 0f), new Vector2(8f, 24f));
-        Image(circle, "UI/White", ManaBlue, ImageType.Simple);
+        var frame = mana.Box("ManaFrame", Anchor.Left.WithPivot(0.5f, 0.5f), 144f, -18f, 130f, 22f);
+        frame.Image("UI/BarFrame", Ink, ImageType.Sliced);
+        stats.ManaSprite = frame.Fill("ManaSprite", 3f).FillImage("UI/White", ManaBlue, FillMethod.Horizontal);
+        var circle = mana.Box("HolderCircleMoving", Anchor.Left.WithPivot(0.5f, 0.5f), 206f, 0f, 8f, 24f);
+        circle.Image("UI/White", ManaBlue, ImageType.Simple);
         stats.HolderCircleMoving = circle.Rect;
-        var manaText = Ui("TextMana", mana, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(144f, 16f), new Vector2(130f, 36f));
-        stats.TextMana = Text(manaText, "0", 30f, TextAlign.MiddleCenter, Color.White);
+        stats.TextMana = mana.Box("TextMana", Anchor.Left.WithPivot(0.5f, 0.5f), 144f, 16f, 130f, 36f)
+            .Label("0", 30f, TextAlign.MiddleCenter, Color.White, wrap: true);
 
         // name of the selected spell, left of the bar's top row: above the bar it would stand on the heroes'
         // feet; long names take two lines rather than reach the healer
-        var spellName = Ui("TextSpellName", holder, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(-8f, 0f), new Vector2(165f, SlotSize));
-        spellName.Rect.Pivot = new Vector2(1f, 1f);
-        stats.TextSpellName = Text(spellName, "", 26f, TextAlign.MiddleRight, CastGold);
-        stats.TextSpellName.WordWrap = true;
-        spellName.SetActive(false);
+        var spellName = holder.Box("TextSpellName", Anchor.TopLeft.WithPivot(1f, 1f), -8f, 0f, 165f, SlotSize);
+        stats.TextSpellName = spellName.Label("", 26f, TextAlign.MiddleRight, CastGold, wrap: true);
+        spellName.Hidden();
 
         // casting bar under the healer's feet, left of the bar: above the bar it would cover the tank's legs
-        var casting = Ui("HolderCasting", holder, Vector2.Zero, Vector2.Zero, CastingBarPosition, new Vector2(340f, 30f));
-        Image(casting, "UI/BarFrame", Ink, ImageType.Sliced);
-        var castFill = Ui("CastingBar", casting, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
-        stats.CastingBar = Image(castFill, "UI/White", CastGold, ImageType.Filled);
-        stats.CastingBar.FillMethod = FillMethod.Horizontal;
-        var castText = Ui("TextSpellName_2", casting, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var casting = holder.Box("HolderCasting", Anchor.BottomLeft.WithPivot(0.5f, 0.5f), CastingBarPosition, new Vector2(340f, 30f));
+        casting.Image("UI/BarFrame", Ink, ImageType.Sliced);
+        stats.CastingBar = casting.Fill("CastingBar", 4f).FillImage("UI/White", CastGold, FillMethod.Horizontal);
         // light with a dark rim: it stands over the gold fill and the dark empty frame alike
-        stats.TextSpellName_2 = Text(castText, "", 22f, TextAlign.MiddleCenter, Color.White);
-        var rim = castText.AddComponent<Outline>();
-        rim.EffectColor = new Color(0.08f, 0.06f, 0.12f, 0.9f);
-        rim.EffectDistance = new Vector2(1.5f, -1.5f);
+        stats.TextSpellName_2 = casting.Fill("TextSpellName_2")
+            .Label("", 22f, TextAlign.MiddleCenter, Color.White, wrap: true)
+            .Rim(new Color(0.08f, 0.06f, 0.12f, 0.9f), 1.5f);
         stats.HolderCasting = casting;
-        casting.SetActive(false);
+        casting.Hidden();
 
         // drag ghost: the behaviour stays awake, only its icon shows during a drag
-        var ghostObj = Ui("HolderDraggingSpell", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize));
-        var ghostIcon = Ui("ImageIcon", ghostObj, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var icon = Image(ghostIcon, null, new Color(1f, 1f, 1f, 0.8f), ImageType.Simple);
+        var ghostObj = canvas.Box("HolderDraggingSpell", Anchor.Center, 0f, 0f, SlotSize, SlotSize);
+        var icon = ghostObj.Fill("ImageIcon").Image(null, new Color(1f, 1f, 1f, 0.8f), ImageType.Simple);
         var ghost = ghostObj.AddComponent<HolderDraggingSpell>();
         ghost.ImageIcon = icon;
     }
 
     static void BuildSlot(SceneObject parent, int index, Vector2 center)
     {
-        var obj = Ui("PrefabSpellChoice_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), parent,
-            new Vector2(0f, 1f), new Vector2(0f, 1f), center, new Vector2(SlotSize, SlotSize));
-        var back = Image(obj, "UI/SpellSlot", new Color(0.55f, 0.5f, 0.62f, 1f), ImageType.Sliced);
-        back.RaycastTarget = true;
+        var obj = parent.Box("PrefabSpellChoice_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Anchor.TopLeft.WithPivot(0.5f, 0.5f), center, new Vector2(SlotSize, SlotSize));
+        obj.Image("UI/SpellSlot", new Color(0.55f, 0.5f, 0.62f, 1f), ImageType.Sliced, raycast: true);
 
         var slot = obj.AddComponent<PrefabSpellChoice>();
         // the selection and hover frames sit behind the icon, showing as a rim around the slot
-        var selected = Ui("Selected", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(14f, 14f));
-        Image(selected, "UI/SpellSlot", CastGold, ImageType.Sliced);
-        slot.Selected = selected;
-        selected.SetActive(false);
-        var hover = Ui("ImageHover", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(8f, 8f));
-        slot.ImageHover = Image(hover, "UI/SpellSlot", new Color(1f, 1f, 0.7f, 0.8f), ImageType.Sliced);
-        hover.SetActive(false);
-        var spell = Ui("ImageSpell", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
-        slot.ImageSpell = Image(spell, null, Color.White, ImageType.Simple);
+        var selected = obj.Fill("Selected", -7f);
+        selected.Image("UI/SpellSlot", CastGold, ImageType.Sliced);
+        slot.Selected = selected.Hidden();
+        var hover = obj.Fill("ImageHover", -4f);
+        slot.ImageHover = hover.Image("UI/SpellSlot", new Color(1f, 1f, 0.7f, 0.8f), ImageType.Sliced);
+        hover.Hidden();
+        slot.ImageSpell = obj.Fill("ImageSpell", 8f).Image(null, Color.White, ImageType.Simple);
         slot.ImageSpell.PreserveAspect = true;
-        var cooldown = Ui("ImageCooldown", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10f, -10f));
-        slot.ImageCooldown = Image(cooldown, "UI/White", new Color(0f, 0f, 0f, 0.62f), ImageType.Filled);
-        slot.ImageCooldown.FillMethod = FillMethod.Radial360;
+        slot.ImageCooldown = obj.Fill("ImageCooldown", 5f).FillImage("UI/White", new Color(0f, 0f, 0f, 0.62f), FillMethod.Radial360, 0f);
         slot.ImageCooldown.FillOrigin = 2;
-        slot.ImageCooldown.FillAmount = 0f;
-        var done = Ui("ImageDoneCooldown", obj, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, SlotSize - 12f));
-        Image(done, "UI/White", new Color(1f, 1f, 1f, 0.45f), ImageType.Simple);
-        slot.ImageDoneCooldown = done;
-        done.SetActive(false);
-        var border = Ui("Border", obj, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        slot.Border = Image(border, "UI/SpellSlot", new Color(1f, 1f, 1f, 0.35f), ImageType.Sliced);
-        var disabled = Ui("DisableIcon", obj, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-20f, -20f));
-        Image(disabled, "UI/White", new Color(0.7f, 0.1f, 0.15f, 0.55f), ImageType.Simple);
-        slot.DisableIcon = disabled;
-        disabled.SetActive(false);
-        var key = Ui("TextShortcut", obj, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        slot.TextShortcut = Text(key, PrefabSpellChoice.ShortcutList[index], 34f, TextAlign.MiddleCenter, new Color(1f, 1f, 1f, 0.5f));
+        var done = obj.Box("ImageDoneCooldown", Anchor.Center, 0f, 0f, 20f, SlotSize - 12f);
+        done.Image("UI/White", new Color(1f, 1f, 1f, 0.45f), ImageType.Simple);
+        slot.ImageDoneCooldown = done.Hidden();
+        slot.Border = obj.Fill("Border").Image("UI/SpellSlot", new Color(1f, 1f, 1f, 0.35f), ImageType.Sliced);
+        var disabled = obj.Fill("DisableIcon", 10f);
+        disabled.Image("UI/White", new Color(0.7f, 0.1f, 0.15f, 0.55f), ImageType.Simple);
+        slot.DisableIcon = disabled.Hidden();
+        slot.TextShortcut = obj.Fill("TextShortcut")
+            .Label(PrefabSpellChoice.ShortcutList[index], 34f, TextAlign.MiddleCenter, new Color(1f, 1f, 1f, 0.5f), wrap: true);
 
         // the slot's first set-up finds this button and binds its hooks
-        obj.AddComponent<GenericButtonBehaviour>();
+        obj.Button();
         slot.Ctr(index, null);
-    }
-
-    static SceneObject Ui(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = obj.Rect;
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
-
-    static UIImage Image(SceneObject obj, string? sprite, Color color, ImageType type)
-    {
-        var image = obj.AddComponent<UIImage>();
-        image.Sprite = sprite == null ? null : AssetManager.GetSprite(sprite);
-        image.Color = color;
-        image.Type = type;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    static UIText Text(SceneObject obj, string text, float size, TextAlign align, Color color)
-    {
-        var label = obj.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = align;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
     }
 }

@@ -39,6 +39,9 @@ public readonly struct Anchor
     public static readonly Anchor LeftEdge = new(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f));
     public static readonly Anchor RightEdge = new(new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f));
 
+    /// <summary>The whole parent with the pivot at its left middle: a bar's fill, which shrinks towards its left end.</summary>
+    public static readonly Anchor FillFromLeft = new(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f));
+
     /// <summary>The same anchors with another pivot.</summary>
     public Anchor WithPivot(float x, float y) => new(Min, Max, new Vector2(x, y));
 }
@@ -61,6 +64,17 @@ public static class Layout
     /// <summary>A new UI box under the parent, position and size given as numbers.</summary>
     public static SceneObject Box(this SceneObject parent, string name, Anchor anchor, float x, float y, float width, float height) =>
         Box(parent, name, anchor, new Vector2(x, y), new Vector2(width, height));
+
+    /// <summary>
+    /// The root of a repeated piece (a template's factory): a box of the given size in the middle of its
+    /// parent, which may be none; the holder or layout group that takes it places it.
+    /// </summary>
+    public static SceneObject Piece(string name, SceneObject? parent, float width, float height)
+    {
+        var obj = new SceneObject(name, parent);
+        Place(obj.Rect, Anchor.Center, Vector2.Zero, new Vector2(width, height));
+        return obj;
+    }
 
     /// <summary>A new box filling the parent, <paramref name="inset"/> units in from every edge (negative: outset).</summary>
     public static SceneObject Fill(this SceneObject parent, string name, float inset = 0f) =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumivane.Host;
-using static Lumivane.Game.SceneBuild;
 
 namespace Lumivane.Game;
 
@@ -163,10 +162,9 @@ public static class PartySceneBuilder
 
     static SceneObject BuildBuffIcon(SceneObject? parent)
     {
-        var obj = new SceneObject("PrefabBuffUnit", parent);
-        var rect = obj.Rect;
-        rect.SizeDelta = new Vector2(30f, 30f);
-        var image = obj.AddComponent<UIImage>();
+        var obj = Layout.Piece("PrefabBuffUnit", parent, 30f, 30f);
+        // the icon takes the pointer: hovering it opens its tooltip
+        var image = obj.Image(null, Color.White, raycast: true);
         image.PreserveAspect = true;
         // the bars stand at the top of the screen: their tooltips open downwards
         obj.AddComponent<SimpleTooltipButton>().tooltipPost = PopupTooltip.EnumTooltipPosition.BOTTOM;
@@ -188,13 +186,7 @@ public static class PartySceneBuilder
     /// </summary>
     static void BuildBars(SceneObject canvas, PrefabUnit[] units)
     {
-        var holderObj = new SceneObject("HolderPrefabHPUnit", canvas);
-        var holderRect = holderObj.Rect;
-        holderRect.AnchorMin = new Vector2(0f, 1f);
-        holderRect.AnchorMax = new Vector2(0f, 1f);
-        holderRect.Pivot = new Vector2(0f, 1f);
-        holderRect.SizeDelta = new Vector2(420f, (units.Length - 1) * BarStep + BarHeight);
-        holderRect.AnchoredPosition = new Vector2(28f, -16f);
+        var holderObj = canvas.Box("HolderPrefabHPUnit", Anchor.TopLeft, 28f, -16f, 420f, (units.Length - 1) * BarStep + BarHeight);
         for (int i = 0; i < units.Length; i++) BuildBar(holderObj, units[i], new Vector2(0f, (units.Length - 1 - i) * BarStep));
         holderObj.AddComponent<HolderPrefabHPUnit>();
     }
@@ -202,61 +194,43 @@ public static class PartySceneBuilder
     static void BuildBar(SceneObject holder, PrefabUnit unit, Vector2 position)
     {
         string hero = unit.Obj.Name;
-        var barObj = new SceneObject("PrefabHPUnit_" + hero, holder);
-        var rect = barObj.Rect;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(400f, BarHeight);
-        rect.AnchoredPosition = position;
+        var barObj = holder.Box("PrefabHPUnit_" + hero, Anchor.BottomLeft, position, new Vector2(400f, BarHeight));
 
-        var selected = NewImage("ImageSelected", barObj, BarSelected, false);
-        Stretch(selected.Obj.Rect, -4f);
-        selected.Obj.SetActive(false);
+        var selected = barObj.Fill("ImageSelected", -4f);
+        selected.Image(null, BarSelected);
+        selected.Hidden();
+        barObj.Image("UI/PanelDark", BarBack, raycast: true);
 
-        var back = barObj.AddComponent<UIImage>();
-        back.Sprite = AssetManager.GetSprite("UI/PanelDark", true);
-        back.Type = back.Sprite != null && back.Sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
-        back.Color = BarBack;
+        var name = barObj.Box("TextName", Anchor.BottomLeft, 12f, 30f, 376f, 21f)
+            .Label(DisplayName(unit, hero), 19f, TextAlign.MiddleLeft, TextLight, wrap: true);
 
-        var name = NewText("TextName", barObj, DisplayName(unit, hero), 19f, TextAlign.MiddleLeft, TextLight);
-        Place(name.Obj.Rect, new Vector2(12f, 30f), new Vector2(376f, 21f));
+        // background, shield, the trail of lost health and the health itself, drawn in that order
+        var area = barObj.Box("BarArea", Anchor.BottomLeft, 12f, 6f, 376f, 22f);
+        area.Fill("BarBackground").Image(null, Misc.GetColor(40, 30, 36, 1));
+        var shield = area.Box("BarShield", Anchor.FillFromLeft, 0f, 0f, 0f, 0f).Image(null, BarShieldColor);
+        var trail = area.Box("BarHPBackground", Anchor.FillFromLeft, 0f, 0f, 0f, 0f).Image(null, BarTrail);
+        var hp = area.Box("BarHP", Anchor.FillFromLeft, 0f, 0f, 0f, 0f).Image(null, BarHealth);
 
-        var area = new SceneObject("BarArea", barObj);
-        Place(area.Rect, new Vector2(12f, 6f), new Vector2(376f, 22f));
-        Stretch(NewImage("BarBackground", area, Misc.GetColor(40, 30, 36, 1), false).Obj.Rect, 0f);
-        var shield = NewFill("BarShield", area, BarShieldColor);
-        var trail = NewFill("BarHPBackground", area, BarTrail);
-        var hp = NewFill("BarHP", area, BarHealth);
-
-        var text = NewText("TextHP", area, "", 18f, TextAlign.MiddleCenter, TextLight);
-        Stretch(text.Obj.Rect, 0f);
-        var ko = NewText("TextKO", area, "KO", 20f, TextAlign.MiddleCenter, TextKOColor);
+        var text = area.Fill("TextHP").Label("", 18f, TextAlign.MiddleCenter, TextLight, wrap: true);
+        var ko = area.Fill("TextKO").Label("KO", 20f, TextAlign.MiddleCenter, TextKOColor, wrap: true);
         ko.Bold = true;
-        Stretch(ko.Obj.Rect, 0f);
         var blink = ko.Obj.AddComponent<GraduallyBlink>();
         blink.time = 0.5f;
         blink.tmp = ko;
-        ko.Obj.SetActive(false);
+        ko.Obj.Hidden();
 
-        var icons = new SceneObject("HolderBuffUnit", barObj);
-        var iconsRect = icons.Rect;
-        iconsRect.AnchorMin = new Vector2(1f, 0.5f);
-        iconsRect.AnchorMax = new Vector2(1f, 0.5f);
-        iconsRect.Pivot = new Vector2(0f, 0.5f);
-        iconsRect.SizeDelta = new Vector2(300f, 32f);
-        iconsRect.AnchoredPosition = new Vector2(10f, 0f);
+        var icons = barObj.Box("HolderBuffUnit", Anchor.Right.WithPivot(0f, 0.5f), 10f, 0f, 300f, 32f);
         var layout = icons.AddComponent<LayoutGroup>();
         layout.Direction = LayoutDirection.Horizontal;
         layout.Spacing = 4f;
-        Templates.Instantiate(BuffIconTemplate, icons)?.SetActive(false);
+        Templates.Instantiate(BuffIconTemplate, icons)?.Hidden();
 
         var bar = barObj.AddComponent<PrefabHPUnit>();
         bar.ThisPrefabUnit = unit;
         bar.BarHP = hp;
         bar.BarShield = shield;
         bar.BarHPBackground = trail;
-        bar.ImageSelected = selected.Obj;
+        bar.ImageSelected = selected;
         bar.TextHP = text;
         bar.TextKO = ko.Obj;
         bar.HolderBuffUnit = icons;
@@ -274,43 +248,6 @@ public static class PartySceneBuilder
             _ => null,
         };
         return model?.GetName() ?? hero;
-    }
-
-    static UIImage NewFill(string name, SceneObject parent, Color color)
-    {
-        var image = NewImage(name, parent, color, false);
-        var rect = image.Obj.Rect;
-        Stretch(rect, 0f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        return image;
-    }
-
-    static UIImage NewImage(string name, SceneObject parent, Color color, bool raycast)
-    {
-        var image = new SceneObject(name, parent).AddComponent<UIImage>();
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
-
-    static UIText NewText(string name, SceneObject parent, string value, float size, TextAlign align, Color color)
-    {
-        var text = new SceneObject(name, parent).AddComponent<UIText>();
-        text.Text = value;
-        text.FontSize = size;
-        text.Alignment = align;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    static void Place(RectTransform rect, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
     }
 
     #endregion

@@ -177,19 +177,77 @@ public sealed class AchievementManager : Behaviour
         });
     }
 
-    // Entries of the Achievement category name achievements still to send; newest first.
+    // Entries of the Achievement category name achievements still to send; newest first. A slot may
+    // hold thousands, so the sent flags are looked up in one index and the client writes once.
     private void ResendAchievements()
     {
         var db = PlayerDatabase.SharedPlayerDatabase;
         if (db == null) return;
         var entries = db.ArrayObjectSaved;
+        Dictionary<string, ObjectSaved>? byKey = null;
+        var batch = new List<string?>();
+        var sentFlags = new Dictionary<string, ObjectSaved>(StringComparer.Ordinal);
+        bool warnedSignedOut = false;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             if (i >= entries.Count) continue;
             var entry = entries[i];
-            if (entry.category == ObjectSaved.enumCategory.Achievement)
-                UnlockAchievement(entry.index);
+            if (entry == null || entry.category != ObjectSaved.enumCategory.Achievement) continue;
+            string whatID = entry.index;
+            if (string.IsNullOrEmpty(whatID)) continue;
+
+            byKey ??= IndexEntries(entries);
+            ObjectSaved flag = FlagEntry(entries, byKey, whatID + SentSuffix);
+            if (flag.GetInt() > 0)
+            {
+                Log.Info("UnlockAchievement Already Sent ; " + whatID);
+                continue;
+            }
+            if (!GameServices.IsSignedIn)
+            {
+                if (!warnedSignedOut) Log.Warning("User is not signed in.");
+                warnedSignedOut = true;
+                continue;
+            }
+            if (!awaitingAnswer.Add(whatID)) continue;
+            batch.Add(whatID);
+            sentFlags[whatID] = flag;
         }
+        if (batch.Count == 0) return;
+
+        GameServices.UnlockAchievements(batch, (id, success) =>
+        {
+            if (id == null) return;
+            awaitingAnswer.Remove(id);
+            if (success)
+            {
+                Log.Info("Achievement unlocked!");
+                sentFlags[id].SetData(1, ObjectSaved.enumCategory.PlayerProgress);
+            }
+            else
+            {
+                Log.Warning("Failed to unlock achievement.");
+            }
+        });
+    }
+
+    // The first entry of each key, as the database's own lookup finds it.
+    private static Dictionary<string, ObjectSaved> IndexEntries(List<ObjectSaved> entries)
+    {
+        var byKey = new Dictionary<string, ObjectSaved>(entries.Count, StringComparer.Ordinal);
+        foreach (var entry in entries)
+            if (entry?.index != null) byKey.TryAdd(entry.index, entry);
+        return byKey;
+    }
+
+    // The flag entry under key; a key not yet present gets an empty entry, as a read of the database does.
+    private static ObjectSaved FlagEntry(List<ObjectSaved> entries, Dictionary<string, ObjectSaved> byKey, string key)
+    {
+        if (byKey.TryGetValue(key, out var found)) return found;
+        var created = new ObjectSaved { index = key, data = "", DataType = ObjectSaved.TypeString, category = ObjectSaved.enumCategory.None };
+        entries.Add(created);
+        byKey.Add(key, created);
+        return created;
     }
 
     public void ShowAchievementUI()

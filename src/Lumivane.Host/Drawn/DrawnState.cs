@@ -19,8 +19,40 @@ internal sealed class DrawnState
     internal readonly RenderBuilder Builder = new();
     internal readonly UIEventSystem Events = new();
 
+    private bool listStale;
+
     /// <summary>Builds this host's render list for the frame.</summary>
-    internal void BuildRenderList() => Builder.Build(RenderList);
+    internal void BuildRenderList()
+    {
+        listStale = false;
+        Builder.Build(RenderList);
+    }
+
+    /// <summary>Does the frame's canvas work (placement, layout, text) without making quads; the list is built when asked.</summary>
+    internal void PrepareRenderList()
+    {
+        listStale = true;
+        Builder.Prepare();
+    }
+
+    /// <summary>The render list of the host's last frame, built now when the frame only prepared it.</summary>
+    internal RenderList ListOf(GameHost? host)
+    {
+        if (listStale && host != null)
+        {
+            listStale = false;
+            var previous = GameHost.MakeCurrent(host);
+            try
+            {
+                Builder.Build(RenderList);
+            }
+            finally
+            {
+                GameHost.MakeCurrent(previous);
+            }
+        }
+        return RenderList;
+    }
 
     /// <summary>State of the current host (a detached one when there is no host, so statics never throw).</summary>
     internal static DrawnState Current => For(GameHost.Current);

@@ -85,7 +85,7 @@ public static class Physics2D
     private static long SortKey(BoxCollider2D collider)
     {
         var obj = collider.Obj;
-        var renderer = obj.GetComponent<SpriteRenderer>() ?? FirstChildRenderer(obj);
+        var renderer = obj.SpriteComp ?? FirstChildRenderer(obj);
         if (renderer == null)
             return long.MinValue / 2;
         return ((long)SortingLayers.IndexOf(renderer.SortingLayer) << 32) + renderer.SortingOrder;
@@ -96,7 +96,7 @@ public static class Physics2D
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var r = children[i].GetComponent<SpriteRenderer>();
+            var r = children[i].SpriteComp;
             if (r != null)
                 return r;
         }

@@ -38,9 +38,44 @@ internal sealed class RenderBuilder
     private bool uiOverrideUsesAlpha;
     private float uiScale;
 
+    private bool quads;
+
+    /// <summary>
+    /// What a build does to the scene, without the quads: every canvas it would draw is placed, laid out, its rectangles
+    /// follow their parents and its shown texts lay out (raising their layout events), in the same order.
+    /// </summary>
+    internal void Prepare()
+    {
+        quads = false;
+        camera = Camera2D.Active;
+        overlayCount = 0;
+        entryCount = 0;
+        sequence = 0;
+        var host = GameHost.Current;
+        if (host != null)
+        {
+            var roots = host.Roots;
+            for (int i = 0; i < roots.Count; i++)
+                Collect(roots[i], Matrix3x2.Identity, false);
+        }
+        Array.Sort(keys, entries, 0, entryCount);
+        for (int i = 0; i < entryCount; i++)
+        {
+            PrepareCanvas((Canvas)entries[i].Ref);
+            entries[i].Ref = null!;
+        }
+        Array.Sort(overlayKeys, overlays, 0, overlayCount);
+        for (int i = 0; i < overlayCount; i++)
+        {
+            PrepareCanvas(overlays[i]);
+            overlays[i] = null!;
+        }
+    }
+
     /// <summary>Fills the list for the current host and screen.</summary>
     internal void Build(RenderList target)
     {
+        quads = true;
         list = target;
         list.Clear();
         list.ScreenWidth = Screen.Width;
@@ -114,18 +149,23 @@ internal sealed class RenderBuilder
     {
         if (!obj.ActiveSelf)
             return;
+        if (!quads)
+        {
+            CollectCanvases(obj, insideCanvas);
+            return;
+        }
         Matrix3x2 world = LocalMatrix(obj) * parent;
         int seq = sequence++;
-        var sprite = obj.GetComponent<SpriteRenderer>();
+        var sprite = obj.SpriteComp;
         if (sprite != null && sprite.Enabled && sprite.Sprite != null && camera != null)
             AddEntry(sprite, KindSprite, world, SortingLayers.IndexOf(sprite.SortingLayer), sprite.SortingOrder, seq);
-        var line = obj.GetComponent<LineRenderer>();
+        var line = obj.LineComp;
         if (line != null && line.Enabled && line.Points.Count > 1 && camera != null)
             AddEntry(line, KindLine, world, SortingLayers.IndexOf(line.SortingLayer), line.SortingOrder, seq);
         CollectParticles(obj, world, seq);
         if (!insideCanvas)
         {
-            var canvas = obj.GetComponent<Canvas>();
+            var canvas = obj.CanvasComp;
             if (canvas != null)
             {
                 insideCanvas = true;
@@ -138,9 +178,31 @@ internal sealed class RenderBuilder
             Collect(children[i], world, insideCanvas);
     }
 
+    // The canvases alone, in the order Collect finds them (sequence numbers stay those of a full walk).
+    private void CollectCanvases(SceneObject obj, bool insideCanvas)
+    {
+        int seq = sequence++;
+        if (!insideCanvas)
+        {
+            var canvas = obj.CanvasComp;
+            if (canvas != null)
+            {
+                insideCanvas = true;
+                if (canvas.Enabled)
+                    AddCanvas(canvas, Matrix3x2.Identity, seq);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+                CollectCanvases(children[i], insideCanvas);
+        }
+    }
+
     private void CollectParticles(SceneObject obj, Matrix3x2 world, int seq)
     {
-        var emitter = obj.GetComponent<ParticleEmitter>();
+        var emitter = obj.EmitterComp;
         if (emitter != null && emitter.Enabled && emitter.ParticleCount > 0 && camera != null)
             AddEntry(emitter, KindParticles, world, SortingLayers.IndexOf(emitter.SortingLayer), emitter.SortingOrder, seq);
     }
@@ -291,22 +353,50 @@ internal sealed class RenderBuilder
         EmitUi(canvas.Obj, world, w2s, 1f, default, false);
     }
 
+    private static void PrepareCanvas(Canvas canvas)
+    {
+        canvas.UpdatePlacement();
+        LayoutRebuilder.ForceRebuild(canvas.Rect);
+        PrepareUi(canvas.Obj, 1f);
+    }
+
+    // EmitUi's walk and side effects (rectangle sync, text layout) without its quads.
+    private static void PrepareUi(SceneObject obj, float alpha)
+    {
+        var group = obj.GroupComp;
+        if (group != null)
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0f)
+            return;
+        if (obj.GraphicComp is UIText text && text.Enabled)
+            text.Rebuild();
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf)
+                continue;
+            child.RectComp?.Sync();
+            PrepareUi(child, alpha);
+        }
+    }
+
     private void EmitUi(SceneObject obj, Matrix3x2 world, Matrix3x2 w2s, float alpha, Rect clip, bool clipped)
     {
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = obj.GroupComp;
         if (group != null)
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0f)
             return;
         Matrix3x2 screen = world * w2s;
-        var graphic = obj.GetComponent<Graphic>();
+        var graphic = obj.GraphicComp;
         if (graphic != null && graphic.Enabled)
         {
             uiAlpha = alpha;
             uiClip = clip;
             uiClipped = clipped && graphic.Maskable;
             uiScale = MathF.Sqrt(MathF.Abs(screen.GetDeterminant()));
-            var outline = obj.GetComponent<Outline>();
+            var outline = obj.OutlineComp;
             if (outline != null && outline.Enabled)
             {
                 Vector2 dist = outline.EffectDistance;
@@ -324,10 +414,10 @@ internal sealed class RenderBuilder
             uiMatrix = screen;
             graphic.Emit(this);
         }
-        var mask = obj.GetComponent<RectMask>();
+        var mask = obj.MaskComp;
         if (mask != null && mask.Enabled)
         {
-            var rt = obj.GetComponent<RectTransform>();
+            var rt = obj.RectComp;
             if (rt != null)
             {
                 Rect box = ScreenBox(rt.LocalRect, screen);
@@ -341,7 +431,7 @@ internal sealed class RenderBuilder
             var child = children[i];
             if (!child.ActiveSelf)
                 continue;
-            child.GetComponent<RectTransform>()?.Sync();
+            child.RectComp?.Sync();
             EmitUi(child, LocalMatrix(child) * world, w2s, alpha, clip, clipped);
         }
     }

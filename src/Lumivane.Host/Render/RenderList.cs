@@ -1,6 +1,6 @@
 namespace Lumivane.Host;
 
-/// <summary>The frame's quads, back to front, built by the host before the backend presents; storage is reused.</summary>
+/// <summary>The frame's quads, back to front, built by the host before the backend presents (or on first use when the backend draws nothing); storage is reused.</summary>
 public sealed class RenderList
 {
     // sized for a busy battle (texts, outlines, numbers, particles) so play never grows it mid-fight
@@ -25,13 +25,13 @@ public sealed class RenderList
     public int Frame { get; internal set; }
 
     /// <summary>The current host's list.</summary>
-    public static RenderList Current => DrawnState.Current.RenderList;
+    public static RenderList Current => DrawnState.Current.ListOf(GameHost.Current);
 
     /// <summary>Builds the current host's list now (the host does this each frame before presenting).</summary>
     public static RenderList Build()
     {
         var state = DrawnState.Current;
-        state.Builder.Build(state.RenderList);
+        state.BuildRenderList();
         return state.RenderList;
     }
 

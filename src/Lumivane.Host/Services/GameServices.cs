@@ -24,6 +24,9 @@ public static class GameServices
     /// <summary>Unlocks and stores an achievement; reports success.</summary>
     public static void UnlockAchievement(string? id, Action<bool>? done) => Client.UnlockAchievement(id, done);
 
+    /// <summary>Unlocks several achievements with one write of the file; reports each.</summary>
+    public static void UnlockAchievements(IReadOnlyList<string?> ids, Action<string?, bool>? done) => Client.UnlockAchievements(ids, done);
+
     /// <summary>Asks for the achievements screen.</summary>
     public static void ShowAchievementsUI() => Client.ShowAchievementsUI();
 

@@ -13,7 +13,11 @@ public sealed class GameServicesClient
     public const string FileName = "achievements.json";
 
     readonly List<string> _unlocked = new();
+    readonly HashSet<string> _unlockedSet = new(StringComparer.Ordinal);
     bool _loaded;
+
+    // The file could be neither read nor moved aside: writing it would replace unlocks we never saw.
+    bool _fileBlocked;
 
     /// <summary>Whether <see cref="Activate"/> ran.</summary>
     public bool IsActivated { get; private set; }
@@ -23,6 +27,9 @@ public sealed class GameServicesClient
 
     /// <summary>Whether a sign-in can succeed (a local profile exists). Tests turn it off to see refusals.</summary>
     public bool SignInAvailable { get; set; } = true;
+
+    /// <summary>How often the achievements file was written (diagnostics and tests).</summary>
+    public int FileWrites { get; private set; }
 
     /// <summary>How often the achievements screen was asked for.</summary>
     public int AchievementsUIRequests { get; private set; }
@@ -68,7 +75,7 @@ public sealed class GameServicesClient
     public bool IsUnlocked(string id)
     {
         EnsureLoaded();
-        return id != null && _unlocked.Contains(id);
+        return id != null && _unlockedSet.Contains(id);
     }
 
     /// <summary>
@@ -82,7 +89,37 @@ public sealed class GameServicesClient
         done?.Invoke(ok);
     }
 
+    /// <summary>
+    /// Unlocks several achievements with one write of the file, reporting each as
+    /// <see cref="UnlockAchievement"/> would; a failed write keeps none of the new ones.
+    /// </summary>
+    public void UnlockAchievements(IReadOnlyList<string?> ids, Action<string?, bool>? done)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        var results = new bool[ids.Count];
+        int firstNew = _unlocked.Count;
+        for (int i = 0; i < ids.Count; i++)
+            results[i] = Accept(ids[i]);
+        if (_unlocked.Count > firstNew && !Store(firstNew))
+        {
+            for (int i = 0; i < ids.Count; i++)
+                if (results[i] && ids[i] is string id && !_unlockedSet.Contains(id))
+                    results[i] = false;
+        }
+        if (done == null) return;
+        for (int i = 0; i < ids.Count; i++)
+            done(ids[i], results[i]);
+    }
+
     bool Unlock(string? id)
+    {
+        int firstNew = _unlocked.Count;
+        if (!Accept(id)) return false;
+        return _unlocked.Count == firstNew || Store(firstNew);
+    }
+
+    // Takes an id into the list (not yet stored); false when it is refused.
+    bool Accept(string? id)
     {
         if (string.IsNullOrEmpty(id))
         {
@@ -95,20 +132,38 @@ public sealed class GameServicesClient
             return false;
         }
         EnsureLoaded();
-        if (_unlocked.Contains(id)) return true;
+        if (_unlockedSet.Add(id)) _unlocked.Add(id);
+        return true;
+    }
 
-        _unlocked.Add(id);
-        try
+    // Writes the list; on failure the ids taken since firstNew are dropped again.
+    bool Store(int firstNew)
+    {
+        string? problem = null;
+        if (_fileBlocked)
         {
-            Storage.WriteAllText(FileName, JsonSerializer.Serialize(new Dictionary<string, List<string>> { ["Unlocked"] = _unlocked }));
-            return true;
+            problem = "the unreadable " + FileName + " is kept untouched";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            _unlocked.RemoveAt(_unlocked.Count - 1);
-            Log.Error("Game service: could not store achievement " + id + ": " + e.Message);
-            return false;
+            try
+            {
+                FileWrites++;
+                Storage.WriteAllText(FileName, JsonSerializer.Serialize(new Dictionary<string, List<string>> { ["Unlocked"] = _unlocked }));
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
         }
+        for (int i = _unlocked.Count - 1; i >= firstNew; i--)
+        {
+            Log.Error("Game service: could not store achievement " + _unlocked[i] + ": " + problem);
+            _unlockedSet.Remove(_unlocked[i]);
+            _unlocked.RemoveAt(i);
+        }
+        return false;
     }
 
     /// <summary>Records a request for the achievements screen and tells listeners.</summary>
@@ -150,22 +205,32 @@ public sealed class GameServicesClient
         if (_loaded) return;
         _loaded = true;
         if (!Storage.Exists(FileName)) return;
-        string? text = Storage.ReadAllText(FileName);
-        if (text == null) return;
-        try
+        string? text = Storage.ReadAllText(FileName, out string? problem);
+        if (text != null)
         {
-            var data = JsonSerializer.Deserialize<Dictionary<string, List<string>>>(text);
-            if (data != null && data.TryGetValue("Unlocked", out var list) && list != null)
+            try
             {
-                foreach (var id in list)
-                    if (!string.IsNullOrEmpty(id) && !_unlocked.Contains(id)) _unlocked.Add(id);
+                var data = JsonSerializer.Deserialize<Dictionary<string, List<string>>>(text);
+                if (data != null && data.TryGetValue("Unlocked", out var list) && list != null)
+                {
+                    foreach (var id in list)
+                        if (!string.IsNullOrEmpty(id) && _unlockedSet.Add(id)) _unlocked.Add(id);
+                }
+                return;
+            }
+            catch (JsonException e)
+            {
+                problem = e.Message;
             }
         }
-        catch (JsonException e)
+        // Set the damaged file aside rather than letting the next unlock replace it with a shorter list.
+        string? aside = Storage.MoveAside(FileName, ".corrupt");
+        if (aside != null)
         {
-            // Keep the damaged file for inspection rather than overwriting it with the next unlock.
-            Log.Warning("Game service: achievements file unreadable, moved aside: " + e.Message);
-            Storage.Move(FileName, FileName + ".corrupt");
+            Log.Warning("Game service: achievements file unreadable (" + problem + "), moved aside to " + aside);
+            return;
         }
+        _fileBlocked = true;
+        Log.Error("Game service: achievements file unreadable (" + problem + ") and cannot be moved aside; it is left untouched and new unlocks are not stored");
     }
 }

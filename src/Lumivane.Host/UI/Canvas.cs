@@ -83,7 +83,7 @@ public sealed class Canvas : Component
             Canvas root = this;
             for (var o = Obj.Parent; o != null; o = o.Parent)
             {
-                var c = o.GetComponent<Canvas>();
+                var c = o.CanvasComp;
                 if (c != null)
                     root = c;
             }

@@ -28,7 +28,7 @@ public sealed class CanvasGroup : Component
     {
         for (var o = obj; o != null; o = o.Parent)
         {
-            var g = o.GetComponent<CanvasGroup>();
+            var g = o.GroupComp;
             if (g == null)
                 continue;
             if (!g.Interactable)

@@ -28,10 +28,14 @@ public static class LayoutRebuilder
             if (children[i].ActiveSelf)
                 Calculate(children[i], axis);
         }
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = obj.RectComp;
         if (rt == null)
             return;
         rt.Sync();
+        // Only a parent's group and the object's own fitter read the preferred size; measuring every text for nobody
+        // was most of a frame.
+        if (!(obj.FitterComp is { Enabled: true } || obj.Parent?.LayoutGroupComp is { Enabled: true }))
+            return;
         float p = Preferred(obj, rt, axis);
         if (axis == 0)
             rt.LayoutPreferred.X = p;
@@ -41,7 +45,7 @@ public static class LayoutRebuilder
 
     private static float Preferred(SceneObject obj, RectTransform rt, int axis)
     {
-        var element = obj.GetComponent<LayoutElement>();
+        var element = obj.ElementComp;
         if (element != null)
         {
             float pref = axis == 0 ? element.PreferredWidth : element.PreferredHeight;
@@ -49,10 +53,10 @@ public static class LayoutRebuilder
             if (pref >= 0f)
                 return MathF.Max(pref, min);
         }
-        var group = obj.GetComponent<LayoutGroup>();
+        var group = obj.LayoutGroupComp;
         if (group != null && group.Enabled)
             return GroupPreferred(group, rt, axis);
-        var graphic = obj.GetComponent<Graphic>();
+        var graphic = obj.GraphicComp;
         if (graphic is UIText text)
             return axis == 0 ? text.GetPreferredValues(0f).X : text.GetPreferredValues(text.WordWrap ? rt.Size.X : 0f).Y;
         if (graphic is UIImage image && image.Sprite != null)
@@ -104,13 +108,13 @@ public static class LayoutRebuilder
 
     private static void Apply(SceneObject obj, int axis)
     {
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = obj.RectComp;
         if (rt != null)
         {
-            var fitter = obj.GetComponent<ContentSizeFitter>();
+            var fitter = obj.FitterComp;
             if (fitter != null && fitter.Enabled && fitter.Fit((RectAxis)axis) != FitMode.Unconstrained)
                 rt.SetSizeWithCurrentAnchors((RectAxis)axis, Get(rt.LayoutPreferred, axis));
-            var group = obj.GetComponent<LayoutGroup>();
+            var group = obj.LayoutGroupComp;
             if (group != null && group.Enabled)
                 Arrange(group, rt, axis);
         }
@@ -195,10 +199,10 @@ public static class LayoutRebuilder
     {
         if (!child.ActiveSelf)
             return null;
-        var rt = child.GetComponent<RectTransform>();
+        var rt = child.RectComp;
         if (rt == null)
             return null;
-        var element = child.GetComponent<LayoutElement>();
+        var element = child.ElementComp;
         return element != null && element.IgnoreLayout ? null : rt;
     }
 

@@ -139,7 +139,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle of the parent UI object, or null.</summary>
-    public RectTransform? ParentRect => Obj.Parent?.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Obj.Parent?.RectComp;
 
     /// <summary>Fills four world corners: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)

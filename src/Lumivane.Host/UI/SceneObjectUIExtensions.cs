@@ -6,6 +6,6 @@ public static class SceneObjectUIExtensions
     extension(SceneObject obj)
     {
         /// <summary>The object's UI rectangle, added on first use.</summary>
-        public RectTransform Rect => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+        public RectTransform Rect => obj.RectComp ?? obj.AddComponent<RectTransform>();
     }
 }

@@ -70,6 +70,12 @@ internal sealed class UIEventSystem
     internal void Process(GameHost host)
     {
         var input = host.Input;
+        // Without any pointer (headless play, pads only) nothing can be hovered: skip the walk over every canvas.
+        if (!input.HasPointer)
+        {
+            Hovered = null;
+            return;
+        }
         Vector2 pos = input.MousePosition;
         Vector2 delta = hasLastPosition ? pos - lastPosition : Vector2.Zero;
         lastPosition = pos;
@@ -283,12 +289,12 @@ internal sealed class UIEventSystem
 
     private void Walk(SceneObject obj, Matrix3x2 world, Matrix3x2 w2s, Vector2 point, Rect clip, bool clipped, bool blocked)
     {
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = obj.GroupComp;
         if (group != null)
             blocked = group.IgnoreParentGroups ? !group.BlocksRaycasts : blocked || !group.BlocksRaycasts;
         Matrix3x2 screen = world * w2s;
-        var rt = obj.GetComponent<RectTransform>();
-        var graphic = obj.GetComponent<Graphic>();
+        var rt = obj.RectComp;
+        var graphic = obj.GraphicComp;
         if (!blocked && graphic != null && graphic.Enabled && graphic.RaycastTarget && rt != null
             && (!clipped || !graphic.Maskable || clip.Contains(point))
             && Matrix3x2.Invert(screen, out Matrix3x2 inverse)
@@ -296,7 +302,7 @@ internal sealed class UIEventSystem
         {
             hits.Add(obj);
         }
-        var mask = obj.GetComponent<RectMask>();
+        var mask = obj.MaskComp;
         if (mask != null && mask.Enabled && rt != null)
         {
             Rect box = RenderBuilder.ScreenBox(rt.LocalRect, screen);
@@ -309,7 +315,7 @@ internal sealed class UIEventSystem
             var child = children[i];
             if (!child.ActiveSelf)
                 continue;
-            child.GetComponent<RectTransform>()?.Sync();
+            child.RectComp?.Sync();
             Walk(child, RenderBuilder.LocalMatrix(child) * world, w2s, point, clip, clipped, blocked);
         }
     }
@@ -333,7 +339,7 @@ internal sealed class UIEventSystem
         if (!obj.ActiveSelf)
             return;
         int seq = sequence++;
-        var canvas = obj.GetComponent<Canvas>();
+        var canvas = obj.CanvasComp;
         if (canvas != null)
         {
             if (canvas.Enabled && canvas.IsDrawable)

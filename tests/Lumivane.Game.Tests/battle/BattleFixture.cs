@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumivane.Game;
 using Cat = Lumivane.Game.ObjectSaved.enumCategory;
+using DamageType = Lumivane.Game.HolderDamageNumber.EnumDamageNumberType;
 
 namespace Lumivane.Game.Tests;
 
@@ -48,27 +49,47 @@ public sealed class BattleFixture : IDisposable
     }
 }
 
-/// <summary>A party unit that records what it takes.</summary>
+/// <summary>A party unit that records what it takes; hits go to its shield first, then to its HP.</summary>
 public sealed class FakeUnit : IPartyUnit
 {
     public readonly string Name;
     public bool IsAlive { get; set; } = true;
     public double_quelm CurrentShield { get; set; }
+    public double HP = 1e12;
     public readonly List<double> Hits = new();
+    public readonly List<DamageType> HitKinds = new();
+    public readonly List<BattleBuff> Buffs = new();
     public float LastEXPGain = -1;
 
     public FakeUnit(string name) => Name = name;
 
-    public void TakeEnemyDamage(double_quelm damage) => Hits.Add(damage.ToFloat());
+    public void TakeEnemyDamage(double_quelm damage) => TakeDamage(damage, DamageType.EnemyDamage);
+
+    public void TakeDamage(double_quelm damage, DamageType kind)
+    {
+        if (!IsAlive) return;
+        double d = damage.ToFloat();
+        Hits.Add(d);
+        HitKinds.Add(kind);
+        double shield = CurrentShield.ToFloat();
+        double absorbed = Math.Min(shield, d);
+        CurrentShield = shield - absorbed;
+        HP -= d - absorbed;
+        if (HP <= 0) IsAlive = false;
+    }
+
+    public void AddBattleBuff(BattleBuff buff) => Buffs.Add(buff);
     public Vector3 GetPositionForNumber() => new(0, 0.135f, 0);
     public void ShowGetEXP(float gain) => LastEXPGain = gain;
 }
 
-/// <summary>An actor that finishes every move at once and records the path.</summary>
+/// <summary>An actor that finishes every move at once and records the path, its hits and heals.</summary>
 public sealed class FakeActor : IEnemyActor
 {
     public readonly List<Vector3> Moves = new();
-    public int Refreshes;
+    public readonly List<(double damage, DamageType kind)> Hits = new();
+    public readonly List<double> Heals = new();
+    public int Refreshes, PopIns;
 
     public void MoveLocal(Vector3 target, float seconds, Action? onDone)
     {
@@ -77,7 +98,17 @@ public sealed class FakeActor : IEnemyActor
     }
 
     public Vector3 GetPositionForNumber() => Vector3.Zero;
+    public Vector3 GetWorldPosition() => Vector3.Zero;
     public void RefreshBuff() => Refreshes++;
+
+    public double_quelm TakeDamage(double_quelm damage, UnitHero? hero, DamageType kind)
+    {
+        Hits.Add((damage.ToFloat(), kind));
+        return damage;
+    }
+
+    public void HealHP(double_quelm amount) => Heals.Add(amount.ToFloat());
+    public void PopIn() => PopIns++;
 }
 
 public sealed class FakeBattleLink : IBattleLink
@@ -113,8 +144,31 @@ public sealed class FakeBattleLink : IBattleLink
     public IPartyUnit? GetUnitTarget_Random() => Units.FindLast(u => u.IsAlive);
     public IPartyUnit? GetPrefabUnitByName(string heroName) => Units.Find(u => u.Name == heroName);
 
+    public void GetAllAlivePrefabUnit(List<IPartyUnit> into)
+    {
+        into.Clear();
+        foreach (FakeUnit u in Units) if (u.IsAlive) into.Add(u);
+    }
+
     public void LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed) =>
         Events.Add("shot " + projectileName + " " + damage.print(false) + " spin " + rotateSpeed);
+
+    public readonly List<(double damage, float speed, float height)> Volley = new();
+
+    public void LaunchEnemyProjectile(IEnemyActor shooter, IPartyUnit target, double_quelm damage, string projectileName, float rotateSpeed, float speed, float height)
+    {
+        Events.Add("shot " + projectileName + " spin " + rotateSpeed);
+        Volley.Add((damage.ToFloat(), speed, height));
+    }
+
+    /// <summary>Summons are bound to a fresh fake actor, as the pool's spawn would.</summary>
+    public readonly List<Enemy> Summons = new();
+
+    public IEnemyActor? SpawnSummon(Enemy enemy)
+    {
+        Summons.Add(enemy);
+        return Bind(enemy);
+    }
 
     public void ShowSkillPointGain(IPartyUnit unit, int points) => Events.Add("skill points " + points);
     public void AddLootSkillPoint(int points) => LootSkillPoint += points;

@@ -388,4 +388,25 @@ public class BattleFlowTests
         Assert.False(enemies[0].Obj.ActiveSelf);
         Assert.False(enemies[0].ThisPrefabHealthEnemy!.Obj.ActiveSelf);
     }
+
+    [Fact]
+    public void PlayAgainAfterAWin_ArmsThePartyOnlyWhenTheSlideInEnds()
+    {
+        using var game = new GameDriver();
+        var battle = game.StartBattle(0, nodes: new[] { ("Sharp Arrow", 400.0), ("Burn", 400.0) });
+        Assert.True(game.RunUntil(() => battle.GameWin, 64 * 600));
+        game.RunSeconds(4f);
+
+        // the results' Play Again: a new preparation and start, with no EndBattle in between
+        battle.CtrBattle();
+        battle.FuncStartPlaying();
+        var timers = HolderPrefabUnit.SharedHolderPrefabUnit!.ArrayPrefabUnit.SelectMany(u => u.ArrayUnitAttackComponent).Where(t => t.Enabled).ToList();
+        Assert.NotEmpty(timers);
+        var left = timers.Select(t => t.CurrentCooldown).ToList();
+        game.RunSeconds(0.9f);
+        Assert.All(timers, t => Assert.False(t.IsReadyBattle));
+        Assert.Equal(left, timers.Select(t => t.CurrentCooldown));
+        game.RunSeconds(0.3f);
+        Assert.All(timers, t => Assert.True(t.IsReadyBattle));
+    }
 }

@@ -124,6 +124,39 @@ public class SpeechBubbleTests
         Assert.True(battle.Isplaying);
     }
 
+    [Fact]
+    public void ABattleIsRefusedBeforeTheSceneHasStarted()
+    {
+        using var game = new GameDriver();
+        Assert.False(BattleSceneBuilder.EnterBattle(0));
+        Assert.True(game.RunUntil(BattleSceneBuilder.IsReadyForBattle, 200));
+        Assert.True(BattleSceneBuilder.EnterBattle(0));
+        Assert.Equal(CameraManager.EnumSceneName.SceneBattle, CameraManager.sharedCameraManager!.GetSceneName());
+    }
+
+    [Fact]
+    public void ADialogueEndingOutsideBattleAndTavern_HandsPlayBackAndLetsTheNextOneStart()
+    {
+        using var game = new GameDriver();
+        var battle = game.StartBattle(0);
+        battle.Isplaying = false;
+        Chat.AddChatOrvo("Only line", Box);
+        GameScene.ShowArea("title");
+
+        game.RunSeconds(0.7f);
+        Chat.ClickScreen();
+        Assert.False(Chat.Obj.ActiveSelf);
+        game.RunSeconds(0.5f);
+        Assert.True(battle.Isplaying);
+
+        // the next dialogue starts at once instead of queueing behind a bubble left on screen
+        battle.Isplaying = false;
+        Chat.AddChatBagel("Next one", Box);
+        Assert.True(Chat.IsActive);
+        Assert.Equal("Next one", Chat.TextChat!.Text);
+        Assert.Empty(Chat.ArrayChatObject);
+    }
+
     static int Shown(UIText text) => Math.Min(text.MaxVisibleCharacters, text.TextInfo.CharacterCount);
 
     [Fact]

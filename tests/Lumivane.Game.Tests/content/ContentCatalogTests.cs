@@ -13,7 +13,7 @@ public class ContentCatalogTests
         Assert.Equal(16, ContentCatalog.SpellNames.Length);
         Assert.Equal(10, ContentCatalog.WeaponNames.Length);
         Assert.Equal(37, ContentCatalog.BuffTypes.Length);
-        Assert.Equal(229, ContentCatalog.SkillNodeNames.Length);
+        Assert.Equal(229, SkillTreeCheck.NamesReadByCode.Length);
         // one boss in every dungeon, each enemy name once
         Assert.All(Enumerable.Range(0, 17), i => Assert.Single(ContentCatalog.Enemies, e => e.Boss && e.Dungeon == i));
         Assert.Equal(59, ContentCatalog.Enemies.Select(e => e.Name).Distinct().Count());

@@ -167,10 +167,45 @@ public class BossManagerTests
         game.RunSeconds(0.6f);
         game.Db.AddPlayerGold(42);
         BossManager.SaveGame();
-        GameScene.FlushPendingSave();
+        Assert.True(GameScene.SaveBeforeQuit());
         var saved = SaveLoad.Deserialize(File.ReadAllText(game.SlotPath(0)));
         Assert.Equal(game.Db.GetPlayerGold().print(false), saved.GetPlayerGold().print(false));
         Assert.False(game.Root.timerSaveGame > 0);
+    }
+
+    [Fact]
+    public void AQuitWritesWhatChangedWithoutASaveRequest_AndNothingWhenNothingDid()
+    {
+        using var game = new GameDriver();
+        game.RunSeconds(0.6f);
+        Assert.Equal(0, SaveLoad.Deserialize(File.ReadAllText(game.SlotPath(0))).Playtime);
+        game.RunSeconds(3.05f); // play time moves on; nothing asks for a save
+        Assert.True(GameScene.SaveBeforeQuit());
+        Assert.Equal(game.Db.Playtime, SaveLoad.Deserialize(File.ReadAllText(game.SlotPath(0))).Playtime);
+        Assert.True(game.Db.Playtime >= 3);
+
+        int writes = game.LogCount("-----------savegame successful-----------");
+        Assert.True(GameScene.SaveBeforeQuit());
+        Assert.Equal(writes, game.LogCount("-----------savegame successful-----------"));
+    }
+
+    [Fact]
+    public void StaleTempFilesOfAKilledSaveAreRemovedAtStartUp()
+    {
+        string folder = TempFolder();
+        try
+        {
+            string data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            string stale = Path.Combine(data, ".Lumivane_0." + Guid.NewGuid().ToString("N") + ".tmp");
+            File.WriteAllText(stale, "{\"ArrayObjectSaved\":[");
+            using var game = new GameDriver(folder);
+            Assert.False(File.Exists(stale));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

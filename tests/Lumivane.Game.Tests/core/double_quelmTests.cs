@@ -165,6 +165,68 @@ public class double_quelmTests
         Assert.Equal(sign < 0, b > a);
     }
 
+    /// <summary>Ordinary amounts, hand-made forms (any mantissa at any exponent, negative ones too) and the edges.</summary>
+    static List<double_quelm> Sample(int seed, int count)
+    {
+        var rng = new Random(seed);
+        var list = new List<double_quelm>
+        {
+            0, -0.0, 1, -1, 999.5, 1e9, 1e9 + 1, 1e15, -1e15, 1e15 - 1, double.NaN, double.PositiveInfinity, double.NegativeInfinity,
+            Raw(0, 30), Raw(1500, 3), Raw(0.5, 6), Raw(7, -4), Raw(2, 1), Raw(double.PositiveInfinity, -3), Raw(double.NaN, 9),
+            Raw(-3, 12), Raw(1e300, 0), Raw(1, double_quelm.MaxZeroCount), Raw(5e-320, 3), Raw(999_999_999.5, 0),
+        };
+        for (int i = 0; i < count; i++)
+        {
+            double mantissa = Math.Pow(10, rng.NextDouble() * 12 - 1) * (rng.Next(5) == 0 ? -1 : 1);
+            if (rng.Next(4) == 0) mantissa = Math.Round(mantissa);
+            list.Add(rng.Next(3) switch
+            {
+                0 => new double_quelm(mantissa, rng.Next(0, 40)),
+                1 => Raw(mantissa, rng.Next(-6, 40)),
+                _ => Raw(mantissa, 3 * rng.Next(0, 14)),
+            });
+        }
+        return list;
+    }
+
+    // The sum as the aligning algorithm defines it, step by step: the operator's shortcuts must give exactly this.
+    static double_quelm AlignedSum(double_quelm a, double_quelm b)
+    {
+        int za = a.GetZeroCount(), zb = b.GetZeroCount();
+        if (Math.Abs(za - zb) >= 9) return za > zb ? a : b;
+        double va = a._Value, vb = b._Value;
+        int exponent = Math.Min(a._ZeroCount, b._ZeroCount);
+        if (a._ZeroCount != b._ZeroCount)
+        {
+            double factor = MathF.Pow(10f, Math.Abs(a._ZeroCount - b._ZeroCount));
+            if (double.IsInfinity(factor)) factor = Math.Pow(10, Math.Abs(a._ZeroCount - b._ZeroCount));
+            if (a._ZeroCount > b._ZeroCount) va *= factor; else vb *= factor;
+        }
+        return new double_quelm(va + vb, exponent);
+    }
+
+    [Fact]
+    public void Comparisons_and_sums_agree_exactly_with_the_subtracting_and_aligning_forms()
+    {
+        var sample = Sample(7, 400);
+        int pairs = 0;
+        foreach (var a in sample)
+        {
+            foreach (var b in sample)
+            {
+                double difference = (a - b)._Value;
+                if ((a > b) != difference > 0 || (a < b) != difference < 0 || (a >= b) != difference >= 0 || (a <= b) != difference <= 0)
+                    Assert.Fail($"{a.DebugText()} against {b.DebugText()}: the difference's mantissa is {difference}");
+                var sum = a + b;
+                var expected = AlignedSum(a, b);
+                if (sum._ZeroCount != expected._ZeroCount || !sum._Value.Equals(expected._Value))
+                    Assert.Fail($"{a.DebugText()} + {b.DebugText()} gave {sum.DebugText()}, expected {expected.DebugText()}");
+                pairs++;
+            }
+        }
+        Assert.Equal(sample.Count * sample.Count, pairs);
+    }
+
     [Fact]
     public void Mixed_comparisons_with_plain_numbers_compile_and_agree()
     {

@@ -46,18 +46,8 @@ public sealed class HealerFixture : IDisposable
         Game.Db.SetSaveObject(spell + "_Slot", slot, Cat.PlayerProgress);
     }
 
-    /// <summary>A tree of nodes, each learned at level 1 with the given value.</summary>
-    public void Nodes(params (string name, double value)[] nodes)
-    {
-        EngineTavern tavern = EngineTavern.SharedEngineTavern!;
-        foreach (var (name, value) in nodes)
-        {
-            var view = new SceneObject(name, tavern.HolderSkillTree).AddComponent<PrefabSkillTree>();
-            view.ThisSkillNode = GameStateFixture.Node(name, new[] { 0.0, value });
-            tavern.ArrayPrefabSkillTree.Add(view);
-            Game.Db.SetSaveObject(name, 1, Cat.PassiveSkillTree);
-        }
-    }
+    /// <summary>Nodes of the scene's tree, each learned at level 1 with the given value.</summary>
+    public void Nodes(params (string name, double value)[] nodes) => Game.SetNodes(nodes);
 
     /// <summary>The scene's three heroes at full health, in holder order: Bagel, Klepon, Madeleine.</summary>
     public List<PrefabUnit> AddParty()

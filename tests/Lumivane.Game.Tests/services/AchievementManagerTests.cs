@@ -99,4 +99,20 @@ public class AchievementManagerTests : IDisposable
         driver.RunSeconds(1f);
         Assert.True(Client.IsUnlocked("LVM-CUSTOM-ENTRY-0"));
     }
+
+    [Fact]
+    public void ManyAchievementEntriesAreSentInOneBatch_SentOnesSkipped()
+    {
+        for (int i = 0; i < 20000; i++) db.SetSaveObject("LVM-BULK-" + i, 0, ObjectSaved.enumCategory.Achievement);
+        db.SetSaveObject("LVM-BULK-7" + AchievementManager.SentSuffix, 1, ObjectSaved.enumCategory.PlayerProgress);
+        int writes = Client.FileWrites;
+
+        driver.RunSeconds(2.5f);
+
+        Assert.Equal(1, Client.FileWrites - writes);
+        Assert.Equal(19999, Client.Unlocked.Count);
+        Assert.False(Client.IsUnlocked("LVM-BULK-7"));
+        Assert.Equal(1, Sent("LVM-BULK-19999"));
+        Assert.Equal(1, Sent("LVM-BULK-0"));
+    }
 }

@@ -132,7 +132,21 @@ public sealed class HolderChat : Behaviour
         {
             OnTavernDialogueEnded?.Invoke();
         }
+        else
+        {
+            // Left on screen, the bubble would hold every later dialogue in the queue, and a battle
+            // waiting for this one would never play.
+            HideThis();
+            if (BattleWaitsForDialogue())
+            {
+                BattleLink.Current?.DoneWithChat();
+                HolderBlackChat.SharedHolderBlackChat?.HideBlack();
+            }
+        }
     }
+
+    static bool BattleWaitsForDialogue() =>
+        EngineBattle.SharedEngineBattle is { Isplaying: false, BattleOver: false, ThisDungeonBattle: not null };
 
     #endregion
 

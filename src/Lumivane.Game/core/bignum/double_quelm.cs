@@ -69,6 +69,8 @@ public struct double_quelm : IComparable<double_quelm>
     /// negative amounts at exponent 0, mantissas above 10^9 divided down.</summary>
     public void Normalize()
     {
+        // already canonical (the loops below would change nothing): the shape almost every result has
+        if (_ZeroCount >= 0 && _ZeroCount % 3 == 0 && !(_Value > Billion) && (_Value >= 1 || _ZeroCount == 0)) return;
         while (true)
         {
             if (double.IsPositiveInfinity(_Value)) return;
@@ -120,8 +122,23 @@ public struct double_quelm : IComparable<double_quelm>
         return result;
     }
 
+    const int AlignFactorCount = 64;
+
+    // the same single-precision powers AlignFactor computes, looked up instead of computed per operation
+    static readonly double[] AlignFactors = BuildAlignFactors();
+
+    static double[] BuildAlignFactors()
+    {
+        var table = new double[AlignFactorCount];
+        for (int i = 0; i < table.Length; i++) table[i] = ComputeAlignFactor(i);
+        return table;
+    }
+
     /// <summary>10^n in single precision, widened; a double factor only where single precision overflows.</summary>
     static double AlignFactor(int difference)
+        => (uint)difference < AlignFactorCount ? AlignFactors[difference] : ComputeAlignFactor(difference);
+
+    static double ComputeAlignFactor(int difference)
     {
         double factor = MathF.Pow(10f, difference);
         if (double.IsInfinity(factor)) factor = Math.Pow(10, difference);
@@ -132,6 +149,9 @@ public struct double_quelm : IComparable<double_quelm>
 
     public static double_quelm operator +(double_quelm a, double_quelm b)
     {
+        // same exponent and ordinary mantissas: the thousands groups are at most 7 apart, so this is the aligned sum
+        if (a._ZeroCount == b._ZeroCount && Ordinary(a._Value) && Ordinary(b._Value))
+            return Make(a._Value + b._Value, a._ZeroCount);
         int za = a.GetZeroCount();
         int zb = b.GetZeroCount();
         if (Math.Abs(za - zb) >= 9) return za > zb ? a : b;
@@ -222,12 +242,36 @@ public struct double_quelm : IComparable<double_quelm>
         return Make(Math.Pow(10, t - floor), (long)floor);
     }
 
-    // ---- comparisons: through subtraction, so they hold across forms ----
+    // ---- comparisons: the sign of the subtraction, so they hold across forms ----
 
-    public static bool operator >(double_quelm a, double_quelm b) => (a - b)._Value > 0;
-    public static bool operator <(double_quelm a, double_quelm b) => (a - b)._Value < 0;
-    public static bool operator >=(double_quelm a, double_quelm b) => (a - b)._Value >= 0;
-    public static bool operator <=(double_quelm a, double_quelm b) => (a - b)._Value <= 0;
+    public static bool operator >(double_quelm a, double_quelm b) => DifferenceSign(a, b) == 1;
+    public static bool operator <(double_quelm a, double_quelm b) => DifferenceSign(a, b) == -1;
+    public static bool operator >=(double_quelm a, double_quelm b) => DifferenceSign(a, b) is 0 or 1;
+    public static bool operator <=(double_quelm a, double_quelm b) => DifferenceSign(a, b) is -1 or 0;
+
+    /// <summary>A mantissa whose grouped text is at most 20 characters: finite and below 10^15 in size.</summary>
+    static bool Ordinary(double value) => Math.Abs(value) < 1e15;
+
+    const int NotANumber = 2;
+
+    /// <summary>
+    /// The sign of (a - b)._Value (-1, 0, 1, or NotANumber) without building the difference. The subtraction's
+    /// normalisation only scales its mantissa by powers of ten from a non-negative exponent, which keeps the sign.
+    /// </summary>
+    static int DifferenceSign(double_quelm a, double_quelm b)
+    {
+        if (a._ZeroCount < 0 || b._ZeroCount < 0) return Sign((a - b)._Value);
+        if (a._ZeroCount == b._ZeroCount && Ordinary(a._Value) && Ordinary(b._Value)) return Sign(a._Value - b._Value);
+        int za = a.GetZeroCount();
+        int zb = b.GetZeroCount();
+        if (Math.Abs(za - zb) >= 12) return za > zb ? Sign(a._Value) : Sign(-b._Value);
+        double va = a._Value, vb = b._Value;
+        if (a._ZeroCount > b._ZeroCount) va *= AlignFactor(a._ZeroCount - b._ZeroCount);
+        else if (b._ZeroCount > a._ZeroCount) vb *= AlignFactor(b._ZeroCount - a._ZeroCount);
+        return Sign(va - vb);
+    }
+
+    static int Sign(double value) => value > 0 ? 1 : value < 0 ? -1 : value == 0 ? 0 : NotANumber;
 
     /// <summary>Sort order: exponent first, mantissa only on equal exponents (not the amount order across forms).</summary>
     public readonly int CompareTo(double_quelm other)
@@ -272,6 +316,17 @@ public struct double_quelm : IComparable<double_quelm>
         1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15,
     ];
 
+    /// <summary>Digits of a whole number below 10^15 (1 for zero).</summary>
+    static int DigitCount(double magnitude)
+    {
+        if (magnitude < 1e3) return magnitude < 1e1 ? 1 : magnitude < 1e2 ? 2 : 3;
+        if (magnitude < 1e6) return magnitude < 1e4 ? 4 : magnitude < 1e5 ? 5 : 6;
+        if (magnitude < 1e9) return magnitude < 1e7 ? 7 : magnitude < 1e8 ? 8 : 9;
+        int digits = 10;
+        while (digits < PowersOfTen.Length && magnitude >= PowersOfTen[digits - 1]) digits++;
+        return digits;
+    }
+
     /// <summary>Length of the mantissa rounded (halves away from zero) and printed with "," groups,
     /// counted without building the text.</summary>
     internal static int GroupedLength(double value)
@@ -280,8 +335,7 @@ public struct double_quelm : IComparable<double_quelm>
         double magnitude = Math.Abs(rounded);
         if (magnitude < 1e15)
         {
-            int digits = 1;
-            while (digits < PowersOfTen.Length && magnitude >= PowersOfTen[digits - 1]) digits++;
+            int digits = DigitCount(magnitude);
             return digits + (digits - 1) / 3 + (rounded < 0 ? 1 : 0);
         }
 
@@ -335,13 +389,29 @@ public struct double_quelm : IComparable<double_quelm>
 
         if (canDecimal && _Value < 10 && _ZeroCount <= 0) return _Value.TryFormat(destination, out written, "G15", Inv);
 
-        // the rounded mantissa in full: a double has at most 309 integer digits
-        Span<char> s = stackalloc char[512];
-        if (!Math.Round(_Value, MidpointRounding.AwayFromZero).TryFormat(s, out int sLength, "F0", Inv)) return false;
+        // the rounded mantissa in full: a double has at most 309 integer digits; a whole number below 10^15 is
+        // exact in a double, so its digits are written directly
+        double rounded = Math.Round(_Value, MidpointRounding.AwayFromZero);
+        bool direct = rounded < 1e15 && !double.IsNegative(rounded);
+        Span<char> s = direct ? stackalloc char[16] : stackalloc char[512];
+        int sLength;
+        if (direct) sLength = WriteWhole((long)rounded, s);
+        else if (!rounded.TryFormat(s, out sLength, "F0", Inv)) return false;
         s = s[..sLength];
         long length = (long)s.Length + _ZeroCount;
         int groups = (int)MathF.Ceiling(length / 3f);
-        if (groups < 2) return Math.Floor(_Value).TryFormat(destination, out written, "N0", Inv);
+        if (groups < 2)
+        {
+            // below a thousand no separator is written; a negative zero keeps the formatter's "-0"
+            double floor = Math.Floor(_Value);
+            if (floor >= 0 && floor < 1000 && !double.IsNegative(floor))
+            {
+                Span<char> small = stackalloc char[4];
+                int n = WriteWhole((long)floor, small);
+                return Put(destination, small[..n], ref written);
+            }
+            return floor.TryFormat(destination, out written, "N0", Inv);
+        }
 
         int lead = (int)(length % 3);
 
@@ -383,6 +453,19 @@ public struct double_quelm : IComparable<double_quelm>
         if (!(3L * (groups - 1)).TryFormat(destination[written..], out int exponent, default, Inv)) return false;
         written += exponent;
         return true;
+    }
+
+    /// <summary>Decimal digits of a non-negative whole number into a buffer long enough; the count written.</summary>
+    static int WriteWhole(long value, Span<char> destination)
+    {
+        int digits = 1;
+        for (long rest = value / 10; rest > 0; rest /= 10) digits++;
+        for (int i = digits - 1; i >= 0; i--)
+        {
+            destination[i] = (char)('0' + (int)(value % 10));
+            value /= 10;
+        }
+        return digits;
     }
 
     static bool Put(Span<char> destination, ReadOnlySpan<char> text, ref int written)

@@ -47,7 +47,12 @@ public static class SaveJsonWriter
         AppendAmount(sb, "PlayerTotalRuby", database.PlayerTotalRuby);
         sb.Append('}');
         string text = sb.ToString();
-        if (sb.Capacity > 1 << 20) sb.Capacity = 16 * 1024;
+        // A huge slot should not pin its buffer; cleared first, since a capacity below the length throws.
+        if (sb.Capacity > 1 << 20)
+        {
+            sb.Clear();
+            sb.Capacity = 16 * 1024;
+        }
         return text;
     }
 

@@ -112,7 +112,7 @@ public class SaveLoadTests : IDisposable
         double_quelm[] amounts =
         {
             Raw(0.1 + 0.2, 0), Raw(1.0 / 3.0, 0), Raw(99.99999843067494, 18),
-            Raw(123456789.123456789, 3), Raw(-4999995, 0), Raw(Math.PI * 1e10, 0),
+            Raw(123456789.123456789, 3), Raw(4999995, 0), Raw(Math.PI * 1e10, 0),
         };
         Db.PlayerGold = amounts[0];
         Db.PlayerTotalGold = amounts[1];
@@ -241,13 +241,123 @@ public class SaveLoadTests : IDisposable
         Assert.False(SaveLoad.SaveGame(Db, "Lumivane_4"));
 
         string toast = Assert.Single(toasts);
-        Assert.StartsWith("SAVE FAILED: ", toast);
-        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text == toast);
+        Assert.Equal("SAVE FAILED: the save file could not be written", toast);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith(toast) && l.Text.Contains(SlotPath(4)));
         Assert.Equal(before, SaveLoad.Serialize(Db));
 
         // The next request writes again.
         Directory.Delete(SlotPath(4));
         Assert.True(SaveLoad.SaveGame(Db, "Lumivane_4"));
         Assert.Equal(before, File.ReadAllText(SlotPath(4)));
+    }
+
+    [Fact]
+    public void AHugeSlot_SavesAgainAndSoDoLaterOnes()
+    {
+        Db.CloudSaveTime = new string('c', 1_100_000);
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Db.CloudSaveTime = new string('d', 20_000);
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_1"));
+        Assert.Equal(20_000, SaveLoad.LoadGame("Lumivane_1")!.CloudSaveTime.Length);
+        Assert.Equal(1_100_000, SaveLoad.LoadGame("Lumivane_0")!.CloudSaveTime.Length);
+    }
+
+    [Fact]
+    public void SlotWithInvalidUtf8_IsSetAsideByteForByte_NotReadWithReplacements()
+    {
+        Db.SetSaveObject("Level_Bagel", 12, Cat.PlayerProgress);
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        byte[] bytes = File.ReadAllBytes(SlotPath(0));
+        int at = System.Text.Encoding.ASCII.GetString(bytes).IndexOf("Level_Bagel", StringComparison.Ordinal) + 4;
+        bytes = bytes[..at].Append((byte)0xFF).Concat(bytes[at..]).ToArray();
+        File.WriteAllBytes(SlotPath(0), bytes);
+
+        Assert.Null(SaveLoad.LoadGame("Lumivane_0"));
+        Assert.False(File.Exists(SlotPath(0)));
+        Assert.Equal(bytes, File.ReadAllBytes(SlotPath(0) + ".corrupt"));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("not valid UTF-8"));
+    }
+
+    [Fact]
+    public void OutOfRangeValues_AreClampedOnceEach_AndTheOriginalKeptBeforeTheFirstWrite()
+    {
+        Db.Playtime = -5;
+        Db.PlayerGold = Raw(double.NaN, 0);
+        Db.PlayerTotalGold = Raw(double.PositiveInfinity, 0);
+        Db.PlayerRuby = Raw(-3, 2);
+        Db.PlayerSkillPoint = Raw(7, 1);
+        Db.SetSaveObject("Level_Bagel", -4, Cat.PlayerProgress);
+        Db.SetSaveObject("Level_Klepon", 9, Cat.PlayerProgress);
+        Db.SetSaveObject("EXP_Bagel", float.NaN, Cat.PlayerProgress);
+        Db.SetSaveObject("EXP_Klepon", -1.5f, Cat.PlayerProgress);
+        Db.SetSaveObject("EXP_Madeleine", 2.5f, Cat.PlayerProgress);
+        Db.SetSaveObject("HighestLevelClear", 40, Cat.PlayerProgress);
+        Db.SetSaveObject("LevelSelected", -2, Cat.PlayerProgress);
+        Db.SetSaveObject("LevelClears_3", -1, Cat.PlayerProgress);
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        string original = File.ReadAllText(SlotPath(0));
+        File.WriteAllText(SlotPath(0) + ".repaired", "an older original");
+        Log.Clear();
+
+        PlayerDatabase back = SaveLoad.LoadGame("Lumivane_0")!;
+
+        Assert.Equal(0, back.Playtime);
+        Assert.Equal((0.0, 0.0, 0.0, 7.0), (back.PlayerGold._Value, back.PlayerTotalGold._Value, back.PlayerRuby._Value, back.PlayerSkillPoint._Value));
+        Assert.Equal((0, 9, 17, 0), (back.GetIntSaveObject("Level_Bagel"), back.GetIntSaveObject("Level_Klepon"),
+            back.GetIntSaveObject("HighestLevelClear"), back.GetIntSaveObject("LevelSelected")));
+        Assert.Equal((0f, 0f, 2.5f), (back.GetFloatSaveObject("EXP_Bagel"), back.GetFloatSaveObject("EXP_Klepon"), back.GetFloatSaveObject("EXP_Madeleine")));
+        Assert.Equal(-1, back.GetIntSaveObject("LevelClears_3")); // not a value this load repairs
+        Assert.Equal(9, Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("repaired to")));
+        Assert.Equal(original, File.ReadAllText(SlotPath(0)));
+
+        // The first save keeps the original aside (numbered past the older copy), later ones do not copy again.
+        Assert.True(SaveLoad.SaveGame(back, "Lumivane_0"));
+        Assert.True(SaveLoad.SaveGame(back, "Lumivane_0"));
+        Assert.Equal("an older original", File.ReadAllText(SlotPath(0) + ".repaired"));
+        Assert.Equal(original, File.ReadAllText(SlotPath(0) + ".repaired-1"));
+        Assert.False(File.Exists(SlotPath(0) + ".repaired-2"));
+        Assert.Equal(0, SaveLoad.LoadGame("Lumivane_0")!.Playtime);
+    }
+
+    [Fact]
+    public void AValidSlot_IsNotTouchedByTheRepair()
+    {
+        Db.SetSaveObject("HighestLevelClear", 17, Cat.PlayerProgress);
+        Db.SetSaveObject("LevelSelected", 16, Cat.PlayerProgress);
+        Db.SetSaveObject("Level_Bagel", 0, Cat.PlayerProgress);
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Assert.NotNull(SaveLoad.LoadGame("Lumivane_0"));
+        Assert.True(SaveLoad.SaveGame(Db, "Lumivane_0"));
+        Assert.False(File.Exists(SlotPath(0) + ".repaired"));
+        Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    public static TheoryData<Exception, string> FailureCases() => new()
+    {
+        { new UnauthorizedAccessException("Access to the path is denied."), "the save folder is read-only" },
+        { new IOException("No space left on device", 28), "the disk is full" },
+        { new IOException("There is not enough space on the disk.", unchecked((int)0x80070070)), "the disk is full" },
+        { new IOException("Read-only file system", 30), "the save folder is read-only" },
+        { new IOException("wrapped", new UnauthorizedAccessException("denied")), "the save folder is read-only" },
+        { new DirectoryNotFoundException("Could not find a part of the path."), "the save folder is missing" },
+        { new IOException("Input/output error", 5), "the save file could not be written" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailureCases))]
+    public void FailedWrites_AreToldInWords(Exception e, string reason) => Assert.Equal(reason, SaveLoad.FailureReason(e));
+
+    [Fact]
+    public void AFullDisk_IsRecognisedFromTheSystemsOwnError()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var e = Assert.ThrowsAny<IOException>(() =>
+        {
+            using var s = new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+            s.Write(new byte[4096]);
+            s.Flush(true);
+        });
+        Assert.Equal("the disk is full", SaveLoad.FailureReason(e));
     }
 }
