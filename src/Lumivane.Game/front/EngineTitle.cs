@@ -10,6 +10,7 @@ public class EngineTitle : ClickableGenericButton
     protected override void Awake()
     {
         SharedEngineTitle = this;
+        AreaEntryCalls.OnTitlePlayBGMMusic = PlayBGMMusic;
     }
 
     protected override void Start()
@@ -19,7 +20,9 @@ public class EngineTitle : ClickableGenericButton
 
     protected override void OnDestroy()
     {
-        if (SharedEngineTitle == this) SharedEngineTitle = null;
+        if (SharedEngineTitle != this) return;
+        SharedEngineTitle = null;
+        AreaEntryCalls.OnTitlePlayBGMMusic = null;
     }
 
     public void PlayBGMMusic() => SoundManager.playMusic("Music/TitleMusic");

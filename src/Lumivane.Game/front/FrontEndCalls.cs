@@ -3,17 +3,20 @@ using Lumivane.Host;
 namespace Lumivane.Game;
 
 /// <summary>
-/// The front end's calls into the area transitions and the focus mode. Until the wipe and the focus
-/// manager are in the scene, the areas switch directly through the camera manager and focus mode is
-/// the buttons' shared flag; their owners take these call sites over.
+/// The front end's calls into the area transitions and the focus mode. Areas change through the wipe
+/// (directly through the camera manager in a scene without one); until the focus manager is in the
+/// scene, focus mode is the buttons' shared flag, and these call sites are where it takes over.
 /// </summary>
 public static class FrontEndCalls
 {
-    public const string AreaTitle = "MAIN MENU", AreaTavern = "TAVERN", AreaBattle = "BATTLE", AreaEnding = "ENDING";
+    public const string AreaTitle = PopupTransition.AreaTitle, AreaTavern = PopupTransition.AreaTavern,
+        AreaBattle = PopupTransition.AreaBattle, AreaEnding = PopupTransition.AreaEnding;
 
-    /// <summary>The name of the area being shown ("MAIN MENU", "TAVERN", "BATTLE" or "ENDING").</summary>
+    /// <summary>The last requested area ("MAIN MENU", "TAVERN", "BATTLE" or "ENDING").</summary>
     public static string CurrentAreaName()
     {
+        var wipe = PopupTransition.SharedPopupTransition;
+        if (wipe != null && !wipe.IsDestroyed) return wipe.sceneName;
         var cameras = CameraManager.sharedCameraManager;
         if (cameras == null) return AreaTitle;
         if (cameras.CameraEnding != null && cameras.CameraEnding.Obj.ActiveInHierarchy) return AreaEnding;
@@ -28,12 +31,20 @@ public static class FrontEndCalls
     /// <summary>Into the tavern after a slot was loaded.</summary>
     public static void ChangeSceneTavern()
     {
-        CameraManager.sharedCameraManager?.ActivateTavernCamera();
+        var wipe = PopupTransition.SharedPopupTransition;
+        if (wipe != null && !wipe.IsDestroyed) wipe.ChangeSceneTavern();
+        else CameraManager.sharedCameraManager?.ActivateTavernCamera();
     }
 
     /// <summary>Back to the title, with its music.</summary>
     public static void ChangeSceneTitleMenu()
     {
+        var wipe = PopupTransition.SharedPopupTransition;
+        if (wipe != null && !wipe.IsDestroyed)
+        {
+            wipe.ChangeSceneTitleMenu();
+            return;
+        }
         CameraManager.sharedCameraManager?.ActivateTitleCamera();
         EngineTitle.SharedEngineTitle?.PlayBGMMusic();
     }

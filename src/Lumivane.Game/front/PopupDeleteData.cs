@@ -35,11 +35,18 @@ public class PopupDeleteData : PopupParent
         {
             case "ButtonYES":
                 var root = BossManager.sharedBossManager;
-                // A save still waiting would write the slot again right after it was deleted.
-                root?.FlushPendingSave();
                 // Checked again: a file that is no longer a readable save is not removed.
                 if (root?.GetLoadData(ThisIndex) != null)
+                {
                     root.DeleteSaveData(ThisIndex);
+                    // The live game of a deleted slot would write it back with its next save (or on quit):
+                    // the title goes back to the start-up slot instead.
+                    if (root.activeSlot == ThisIndex)
+                    {
+                        root.timerSaveGame = 0;
+                        root.LoadGame(0);
+                    }
+                }
                 PopupStartGame.SharedPopupStartGame?.RefreshUI();
                 PopupStartGame.SharedPopupStartGame?.ScaleReboundObject(ThisIndex);
                 SoundManager.playAudio("DeleteSaveData");

@@ -7,6 +7,28 @@ public class OptionsTests
 {
     static PopupOption Options => PopupOption.SharedPopupOption!;
 
+    /// <summary>Wipes to an area the way the game does and waits until the wipe has cleared.</summary>
+    internal static void GoTo(GameDriver game, string area)
+    {
+        var wipe = PopupTransition.SharedPopupTransition!;
+        Assert.True(game.RunUntil(BattleSceneBuilder.IsReadyForBattle, 400));
+        switch (area)
+        {
+            case "tavern":
+                wipe.ChangeSceneTavern();
+                break;
+            case "battle":
+                wipe.ChangeSceneTavern();
+                Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning, 2000));
+                Assert.True(PopupTransition.StartBattleFromTavern());
+                break;
+            case "ending":
+                wipe.ChangeSceneEnding();
+                break;
+        }
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning, 2000));
+    }
+
     [Theory]
     [InlineData("title", false, false, false)]
     [InlineData("tavern", false, true, true)]
@@ -16,8 +38,7 @@ public class OptionsTests
     {
         using var game = new GameDriver();
         game.Step(2);
-        Assert.True(GameScene.ShowArea(area));
-        game.Step();
+        GoTo(game, area);
         game.PressKey(Key.O);
         Assert.True(Options.Obj.ActiveSelf);
         Assert.Equal(retreat, Options.ButtonRetreat!.ActiveSelf);
@@ -33,7 +54,7 @@ public class OptionsTests
     {
         using var game = new GameDriver();
         game.Step(2);
-        GameScene.ShowArea("tavern");
+        GoTo(game, "tavern");
         game.RunSeconds(1f);
         Assert.Equal(0f, game.Root.timerSaveGame);
         game.PressKey(Key.O);
@@ -51,6 +72,8 @@ public class OptionsTests
         game.Click("ButtonYES", confirm.Obj);
         Assert.False(Options.Obj.ActiveSelf);
         Assert.True(game.Root.timerSaveGame > 0f);
+        Assert.Equal(PopupTransition.AreaTitle, PopupTransition.SharedPopupTransition!.sceneName);
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning, 2000));
         Assert.Equal(CameraManager.EnumSceneName.SceneTitleMenu, CameraManager.sharedCameraManager.GetSceneName());
         Assert.True(EngineTitle.SharedEngineTitle!.Obj.ActiveInHierarchy);
         Assert.Empty(game.Root.OpenedPopup);
@@ -111,5 +134,24 @@ public class OptionsTests
             game.Click(row, Options.Obj);
             Assert.Equal(was, read());
         }
+    }
+
+    [Fact]
+    public void Retreat_asks_and_yes_ends_the_battle_as_a_loss_through_the_results()
+    {
+        using var game = new GameDriver();
+        game.Step(2);
+        GoTo(game, "battle");
+        game.PressKey(Key.O);
+        game.Click("ButtonRetreat", Options.Obj);
+        game.Step(2);
+        var confirm = PopupConfirm.SharedPopupConfirm!;
+        Assert.Equal("Back to Tavern?", confirm.TextQuestion!.Text);
+        game.Click("ButtonYES", confirm.Obj);
+        Assert.False(Options.Obj.ActiveSelf);
+        Assert.True(HolderPrefabUnit.SharedHolderPrefabUnit!.IsBattleOver);
+        Assert.True(game.Root.timerSaveGame > 0f);
+        game.RunSeconds(1f);
+        Assert.True(PopupGameOver.SharedPopupGameOver!.Obj.ActiveSelf);
     }
 }

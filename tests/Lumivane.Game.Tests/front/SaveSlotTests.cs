@@ -66,8 +66,9 @@ public class SaveSlotTests
         game.Click("Slot1", PopupStartGame.SharedPopupStartGame.Obj);
         Assert.Equal(1, game.Root.activeSlot);
         Assert.False(PopupStartGame.SharedPopupStartGame.Obj.ActiveSelf);
-        Assert.Equal(CameraManager.EnumSceneName.SceneTavern, CameraManager.sharedCameraManager!.GetSceneName());
         Assert.Equal(0, game.Db.Playtime);
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning, 2000));
+        Assert.Equal(CameraManager.EnumSceneName.SceneTavern, CameraManager.sharedCameraManager!.GetSceneName());
         game.RunSeconds(0.75f);
         Assert.True(File.Exists(game.SlotPath(1)));
     }
@@ -82,6 +83,7 @@ public class SaveSlotTests
         Assert.True(game.Db.Playtime >= 3725);
         Assert.Equal("350", game.Db.PlayerSkillPoint.print(false));
         Assert.False(PopupStartGame.SharedPopupStartGame!.Obj.ActiveSelf);
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning, 2000));
         Assert.Equal(CameraManager.EnumSceneName.SceneTavern, CameraManager.sharedCameraManager!.GetSceneName());
     }
 
@@ -145,5 +147,26 @@ public class SaveSlotTests
         game.Click("ButtonLoadGame", Card(2).Obj);
         Assert.Equal(2, game.Root.activeSlot);
         Assert.Equal(before, File.ReadAllBytes(game.SlotPath(3)));
+    }
+
+    [Fact]
+    public void Deleting_the_slot_being_played_keeps_it_deleted_through_a_quit()
+    {
+        using var game = Boot();
+        OpenChooser(game);
+        game.Click("ButtonLoadGame", Card(2).Obj);
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning, 2000));
+        PopupTransition.SharedPopupTransition!.ChangeSceneTitleMenu();
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning, 2000));
+        game.RunSeconds(1f);
+
+        OpenChooser(game);
+        game.Click("ButtonDelete", Card(2).Obj);
+        game.Step(2);
+        game.Click("ButtonYES", PopupDeleteData.SharedPopupDeleteData!.Obj);
+        Assert.False(File.Exists(game.SlotPath(2)));
+        Assert.True(game.Root.SaveBeforeQuit());
+        Assert.False(File.Exists(game.SlotPath(2)));
+        Assert.Equal(0, game.Root.activeSlot);
     }
 }

@@ -54,8 +54,7 @@ public class TitleAndLeaderboardTests
         game.Click("ButtonClose", board.Obj);
         Assert.False(board.Obj.ActiveSelf);
 
-        GameScene.ShowArea("tavern");
-        game.Step();
+        OptionsTests.GoTo(game, "tavern");
         game.PressKey(Key.L);
         Assert.False(board.Obj.ActiveSelf);
     }
