@@ -14,15 +14,6 @@ internal sealed class DesktopOptions
     /// <summary>Run on the headless backend: no window, fixed 1/60 s per frame.</summary>
     public bool Headless;
 
-    /// <summary>Draw the renderer's showcase in place of the game.</summary>
-    public bool Demo;
-
-    /// <summary>Draw the host scene showcase through the window backend.</summary>
-    public bool SceneDemo;
-
-    /// <summary>Time frames of a loaded host scene (2,000 sprites, 3,000 glyphs, 200 particles).</summary>
-    public bool BenchScene;
-
     /// <summary>Window size to use in place of the default, for checking other sizes.</summary>
     public (int Width, int Height)? WindowSize;
 
@@ -38,14 +29,10 @@ internal sealed class DesktopOptions
     public bool ShowHelp;
 
     public const string Usage =
-        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--demo] [--scene-demo] [--bench-scene]\n" +
-        "                        [--window WxH] [--area NAME] [--battle N [--stage S]]\n" +
+        "usage: Lumivane.Desktop [--frames N] [--screenshot PATH] [--headless] [--window WxH] [--area NAME] [--battle N [--stage S]]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
-        "  --demo             draw the renderer's showcase (atlas, materials, text)\n" +
-        "  --scene-demo       draw a host scene: camera, sprites, particles, canvas with panels, bars, mask, rich text\n" +
-        "  --bench-scene      time 300 frames (or --frames N) of 2,000 sprites, 3,000 glyphs and 200 particles\n" +
         "  --window WxH       open the window at this size\n" +
         "  --area NAME        show an area after the first frame: title, tavern, battle or ending\n" +
         "  --battle N         start a battle for dungeon N (0-16) once the game has loaded\n" +
@@ -126,17 +113,8 @@ internal sealed class DesktopOptions
                     options.WindowSize = (ww, wh);
                     i++;
                     break;
-                case "--scene-demo":
-                    options.SceneDemo = true;
-                    break;
-                case "--bench-scene":
-                    options.BenchScene = true;
-                    break;
                 case "--headless":
                     options.Headless = true;
-                    break;
-                case "--demo":
-                    options.Demo = true;
                     break;
                 case "--help":
                 case "-h":
@@ -157,18 +135,6 @@ internal sealed class DesktopOptions
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot needs a window; it cannot be combined with --headless";
-            return null;
-        }
-
-        if (options.Headless && (options.Demo || options.SceneDemo || options.BenchScene))
-        {
-            error = "--demo, --scene-demo and --bench-scene need a window; they cannot be combined with --headless";
-            return null;
-        }
-
-        if ((options.Demo ? 1 : 0) + (options.SceneDemo ? 1 : 0) + (options.BenchScene ? 1 : 0) > 1)
-        {
-            error = "choose one of --demo, --scene-demo and --bench-scene";
             return null;
         }
 

@@ -1,20 +1,30 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Lumivane.Game;
 using Lumivane.Host;
 
 namespace Lumivane.Desktop;
 
-/// <summary>The desktop program: the game in a native window, headless, or the renderer's showcase.</summary>
+/// <summary>The desktop program: the game in a native window or headless, one loop over a backend and a clock.</summary>
 public static class Program
 {
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int ExitNoDisplay = 2;
 
+    /// <summary>Exit code when the screenshot asked for could not be written.</summary>
+    public const int ExitScreenshotFailed = 3;
+
     private const int ExitUsage = 64;
 
     /// <summary>Longest frame the game is stepped by; a stall (window drag, debugger) does not jump the game ahead.</summary>
     private const float MaxFrameTime = 0.1f;
+
+    /// <summary>The headless clock: 1/60 s of game time per frame, as fast as it can.</summary>
+    private const float HeadlessFrameTime = 1f / 60f;
+
+    // Set from the signal handler's thread; the loop ends at the next frame and saves on its way out.
+    private static volatile string? stopSignal;
 
     public static int Main(string[] args)
     {
@@ -33,16 +43,6 @@ public static class Program
         }
 
         DesktopWindow.RequestedSize = options.WindowSize;
-        if (options.Demo)
-        {
-            return DemoScene.Run(options);
-        }
-
-        if (options.SceneDemo || options.BenchScene)
-        {
-            return SceneDemo.Run(options, options.BenchScene);
-        }
-
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
@@ -73,66 +73,41 @@ public static class Program
         }
 
         long backendStarted = Stopwatch.GetTimestamp();
-        int frames = options.Frames ?? int.MaxValue;
-        int frame = 0;
-        bool battleStarted = false;
-        string reason = "window closed";
-        try
+        long sceneBuilt = 0;
+        var loop = new Loop(host, () => Math.Min(backend.FrameTime, MaxFrameTime), options)
         {
-            GameScene.Build(host);
-            long sceneBuilt = Stopwatch.GetTimestamp();
-            while (frame < frames && !backend.CloseRequested)
+            BeforeFrame = frame =>
             {
-                frame++;
-                if (options.ScreenshotPath != null && frame == frames)
-                {
-                    backend.RequestCapture(options.ScreenshotPath);
-                }
-
-                host.Step(Math.Min(backend.FrameTime, MaxFrameTime));
-                if (frame == 1)
-                {
-                    // from process start to the title on screen: the budget is a second
-                    long firstFrame = Stopwatch.GetTimestamp();
-                    double runtime = (entered - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    Log.Info("start-up: " + Ms(runtime + Stopwatch.GetElapsedTime(start, firstFrame).TotalMilliseconds) +
-                             " ms to the first frame (runtime " + Ms(runtime) +
-                             ", window " + Ms(Stopwatch.GetElapsedTime(start, windowOpen).TotalMilliseconds) +
-                             ", backend " + Ms(Stopwatch.GetElapsedTime(windowOpen, backendStarted).TotalMilliseconds) +
-                             ", scene " + Ms(Stopwatch.GetElapsedTime(backendStarted, sceneBuilt).TotalMilliseconds) +
-                             ", first frame " + Ms(Stopwatch.GetElapsedTime(sceneBuilt, firstFrame).TotalMilliseconds) + " ms)");
-                    if (options.Area != null) GameScene.ShowArea(options.Area);
-                }
-                if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
-                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
-                if (AppServices.QuitRequested)
-                {
-                    reason = "quit";
-                    break;
-                }
-            }
-
-            if (reason != "quit" && frame >= frames)
+                if (options.ScreenshotPath != null && frame == options.Frames) backend.RequestCapture(options.ScreenshotPath);
+            },
+            AfterFirstFrame = () =>
             {
-                reason = "frame limit";
-            }
-
-            // Closed before the last frame was reached: the last picture is drawn again for the file.
-            if (options.ScreenshotPath != null && !backend.Captured)
+                // from process start to the title on screen: the budget is a second
+                long firstFrame = Stopwatch.GetTimestamp();
+                double runtime = (entered - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Log.Info("start-up: " + Ms(runtime + Stopwatch.GetElapsedTime(start, firstFrame).TotalMilliseconds) +
+                         " ms to the first frame (runtime " + Ms(runtime) +
+                         ", window " + Ms(Stopwatch.GetElapsedTime(start, windowOpen).TotalMilliseconds) +
+                         ", backend " + Ms(Stopwatch.GetElapsedTime(windowOpen, backendStarted).TotalMilliseconds) +
+                         ", scene " + Ms(Stopwatch.GetElapsedTime(backendStarted, sceneBuilt).TotalMilliseconds) +
+                         ", first frame " + Ms(Stopwatch.GetElapsedTime(sceneBuilt, firstFrame).TotalMilliseconds) + " ms)");
+            },
+            BeforeFinish = () =>
             {
-                backend.CaptureNow(host, options.ScreenshotPath);
-            }
-        }
-        finally
+                // Closed before the last frame was reached: the last picture is drawn again for the file.
+                if (options.ScreenshotPath != null && !backend.Captured) backend.CaptureNow(host, options.ScreenshotPath);
+            },
+        };
+        sceneBuilt = loop.Build();
+        loop.Run();
+
+        if (options.ScreenshotPath != null && backend.CaptureOk != true)
         {
-            // Also after a failure inside a frame, so a pending save is not lost with the process.
-            Finish(host, reason);
+            Console.Error.WriteLine("screenshot: could not write " + options.ScreenshotPath);
+            return ExitScreenshotFailed;
         }
-
         return 0;
     }
-
-    private static string Ms(double ms) => ms.ToString("0", CultureInfo.InvariantCulture);
 
     private static int RunHeadless(DesktopOptions options)
     {
@@ -144,68 +119,115 @@ public static class Program
             return 1;
         }
 
-        GameScene.Build(host);
-
-        // Ctrl+C ends the run like a window close, so a pending save still gets written.
-        bool cancelled = false;
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            cancelled = true;
-        };
-
-        const float dt = 1f / 60f;
-        int frames = options.Frames ?? int.MaxValue;
+        var loop = new Loop(host, () => HeadlessFrameTime, options);
         var clock = Stopwatch.StartNew();
-        int frame = 0;
-        bool battleStarted = false;
-        try
-        {
-            while (frame < frames && !cancelled && !AppServices.QuitRequested && !backend.CloseRequested)
-            {
-                frame++;
-                host.Step(dt);
-                if (frame == 1 && options.Area != null) GameScene.ShowArea(options.Area);
-                if (options.Battle is int dungeon && !battleStarted && frame > 1 && BattleSceneBuilder.IsReadyForBattle())
-                    battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
-            }
-        }
-        finally
-        {
-            clock.Stop();
-            Finish(host, cancelled ? "interrupted" : "done");
-        }
-
-        Console.WriteLine("headless: " + frame.ToString(CultureInfo.InvariantCulture) + " frames (" +
-                          (frame * dt).ToString("0.00", CultureInfo.InvariantCulture) + " s of game time) in " +
+        loop.Build();
+        int frames = loop.Run();
+        clock.Stop();
+        Console.WriteLine("headless: " + frames.ToString(CultureInfo.InvariantCulture) + " frames (" +
+                          (frames * HeadlessFrameTime).ToString("0.00", CultureInfo.InvariantCulture) + " s of game time) in " +
                           clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         return 0;
     }
 
+    private static string Ms(double ms) => ms.ToString("0", CultureInfo.InvariantCulture);
+
     /// <summary>
-    /// The game's last word before the host goes: a pending save is written, then the host saves
-    /// the preferences and shuts the backend (window, sound) down.
+    /// The game's frame loop on any backend: a frame takes the clock's time; it ends at the frame limit,
+    /// a window close, a quit from the game or SIGTERM / SIGINT, and always saves on its way out.
     /// </summary>
-    private static void Finish(GameHost host, string reason)
+    private sealed class Loop
     {
-        Log.Info("closing (" + reason + ") after " + host.FrameCount.ToString(CultureInfo.InvariantCulture) + " frames");
-        try
+        private readonly GameHost host;
+        private readonly Func<float> frameTime;
+        private readonly DesktopOptions options;
+
+        public Loop(GameHost host, Func<float> frameTime, DesktopOptions options)
         {
-            GameScene.SaveBeforeQuit();
-        }
-        catch (Exception e)
-        {
-            Log.Error("closing: the pending save could not be written: " + e.Message);
+            this.host = host;
+            this.frameTime = frameTime;
+            this.options = options;
         }
 
-        try
+        public Action<int>? BeforeFrame;
+        public Action? AfterFirstFrame;
+        public Action? BeforeFinish;
+
+        /// <summary>Builds the game scene; the time stamp after it.</summary>
+        public long Build()
         {
-            host.Shutdown();
+            GameScene.Build(host);
+            return Stopwatch.GetTimestamp();
         }
-        catch (Exception e)
+
+        /// <summary>Runs the frames; how many ran.</summary>
+        public int Run()
         {
-            Log.Error("closing: " + e.Message);
-            host.Backend.Shutdown();
+            using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+            using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+            int frames = options.Frames ?? int.MaxValue;
+            int frame = 0;
+            bool battleStarted = false;
+            string reason = "frame limit";
+            try
+            {
+                while (frame < frames)
+                {
+                    if (stopSignal != null) { reason = stopSignal; break; }
+                    if (host.Backend.CloseRequested) { reason = "window closed"; break; }
+                    frame++;
+                    BeforeFrame?.Invoke(frame);
+                    host.Step(frameTime());
+                    if (frame == 1)
+                    {
+                        AfterFirstFrame?.Invoke();
+                        if (options.Area != null) GameScene.ShowArea(options.Area);
+                    }
+                    if (options.Battle is int dungeon && !battleStarted && BattleSceneBuilder.IsReadyForBattle())
+                        battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);
+                    if (AppServices.QuitRequested) { reason = "quit"; break; }
+                }
+                BeforeFinish?.Invoke();
+            }
+            finally
+            {
+                // Also after a failure inside a frame, so progress is not lost with the process.
+                Finish(reason);
+            }
+            return frame;
+        }
+
+        private static void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stopSignal = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
+        }
+
+        /// <summary>
+        /// The game's last word before the host goes: the slot is written when anything changed, then
+        /// the host saves the preferences and shuts the backend (window, sound) down.
+        /// </summary>
+        private void Finish(string reason)
+        {
+            Log.Info("closing (" + reason + ") after " + host.FrameCount.ToString(CultureInfo.InvariantCulture) + " frames");
+            try
+            {
+                if (!GameScene.SaveBeforeQuit()) Log.Error("closing: the slot could not be written");
+            }
+            catch (Exception e)
+            {
+                Log.Error("closing: the slot could not be written: " + e.Message);
+            }
+
+            try
+            {
+                host.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Error("closing: " + e.Message);
+                host.Backend.Shutdown();
+            }
         }
     }
 }

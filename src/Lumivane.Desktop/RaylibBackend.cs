@@ -47,6 +47,9 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
     /// <summary>True once a screenshot has been written (or attempted) this run.</summary>
     public bool Captured { get; private set; }
 
+    /// <summary>Whether the last capture was written; null before any.</summary>
+    public bool? CaptureOk { get; private set; }
+
     /// <summary>Real duration of the last frame in seconds.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
@@ -156,7 +159,7 @@ internal sealed class RaylibBackend : IBackend, IDrawnBackend
         DrawCommands(host);
         if (_capturePath != null)
         {
-            DesktopWindow.CaptureScreen(_capturePath);
+            CaptureOk = DesktopWindow.CaptureScreen(_capturePath);
             _capturePath = null;
             Captured = true;
         }

@@ -294,7 +294,8 @@ internal sealed class SceneAtlas : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // the art is generated pixel art drawn larger than made: blending neighbours would blur it
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }

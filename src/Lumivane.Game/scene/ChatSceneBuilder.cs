@@ -18,6 +18,13 @@ public static class ChatSceneBuilder
 
     public const float FontSize = 5f;
 
+    /// <summary>
+    /// How much larger the bubble's canvas is drawn than the battle's world canvas: the lines' box sizes and
+    /// size tags are in bubble units, so all of them grow together, and the body text stands 15 pixels high
+    /// on a 720-line screen.
+    /// </summary>
+    public const float BubbleScale = 1.5f;
+
     static readonly Color Ink = Misc.GetColor(36, 28, 44, 1);
 
     public static void Build(List<SceneObject> roots, SceneObject battle)
@@ -39,7 +46,8 @@ public static class ChatSceneBuilder
         canvas.RenderMode = CanvasRenderMode.World;
         canvas.SortingLayer = "UI";
         canvas.SortingOrder = 20;
-        root.LocalScale = new Vector3(BattleSceneBuilder.WorldCanvasScale, BattleSceneBuilder.WorldCanvasScale, 1f);
+        float scale = BattleSceneBuilder.WorldCanvasScale * BubbleScale;
+        root.LocalScale = new Vector3(scale, scale, 1f);
         root.Rect.SizeDelta = new Vector2(640f, 360f);
 
         // the voice lives outside the bubble, so hiding a refusal never cuts a dialogue's voice

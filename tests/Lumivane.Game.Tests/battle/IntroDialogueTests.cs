@@ -61,7 +61,8 @@ public class IntroDialogueTests
             game.RunSeconds(0.7f);
             Assert.False(battle.Isplaying);
             Assert.Equal(lines[i].ChatString, Chat.TextChat.Text);
-            Assert.Equal(lines[i].ChatBoxSize, Chat.BgChat!.SizeDelta);
+            // the size asked for, or larger where the text needs it
+            Assert.True(Chat.BgChat!.SizeDelta.X >= lines[i].ChatBoxSize.X && Chat.BgChat.SizeDelta.Y >= lines[i].ChatBoxSize.Y);
             game.Tap(new Vector2(10f, 10f));
         }
         Assert.False(Chat.IsActive);

@@ -23,7 +23,8 @@ public class SpeechBubbleTests
         Assert.True(Chat.Obj.ActiveSelf);
         Assert.Equal(HolderChat.ChatIndexError, Chat.ChatIndex);
         Assert.Equal("<smounce>Not enough mana.", Chat.TextChat!.Text);
-        Assert.Equal(HolderChat.ErrorBoxSize, Chat.BgChat!.SizeDelta);
+        // the box asked for, grown to hold the text
+        Assert.True(Chat.BgChat!.SizeDelta.X >= HolderChat.ErrorBoxSize.X && Chat.BgChat.SizeDelta.Y >= HolderChat.ErrorBoxSize.Y);
         Assert.True(Vector3.Distance(fx.Healer.GetPositionForNumber(), Chat.Obj.Position) < 1e-4f);
         Assert.False(Chat.IsActive);
         // the tag is the text effects' own and never shows as letters
@@ -38,9 +39,51 @@ public class SpeechBubbleTests
         fx.Game.RunSeconds(1.8f);
         fx.Healer.ShowError(PrefabHeroOrvo.TextOnCooldown);
         Assert.Equal("<smounce>" + PrefabHeroOrvo.TextOnCooldown, Chat.TextChat.Text);
+        // three seconds counted from the moment the new refusal stands in full (it pops in, then types)
+        fx.Game.RunSeconds(0.2f);
+        Assert.True(fx.Game.RunUntil(() => FullyShown(Chat), 64 * 5));
         fx.Game.RunSeconds(2.9f);
         Assert.True(Chat.Obj.ActiveSelf);
         fx.Game.RunSeconds(0.2f);
+        Assert.False(Chat.Obj.ActiveSelf);
+    }
+
+    static bool FullyShown(HolderChat chat) =>
+        chat.Obj.ActiveInHierarchy && chat.TextChat!.Obj.ActiveSelf && chat.TextChat.TextInfo.CharacterCount > 0
+        && (chat.TextChat.MaxVisibleCharacters < 0 || chat.TextChat.MaxVisibleCharacters >= chat.TextChat.TextInfo.CharacterCount);
+
+    /// <summary>Seconds a refusal stands whole on screen from now until its bubble hides; fails if its typing restarts.</summary>
+    static float SecondsReadableInFull(GameDriver game, HolderChat chat, Action? everyFrame = null)
+    {
+        float whole = 0f;
+        int shown = 0;
+        for (int frame = 0; frame < 64 * 12 && chat.Obj.ActiveSelf; frame++)
+        {
+            everyFrame?.Invoke();
+            game.Step();
+            int now = chat.TextChat!.MaxVisibleCharacters < 0 ? int.MaxValue : chat.TextChat.MaxVisibleCharacters;
+            Assert.True(now >= shown || shown == 0, "the refusal started typing again");
+            shown = now;
+            if (FullyShown(chat)) whole += 1f / 64;
+        }
+        return whole;
+    }
+
+    [Fact]
+    public void ARefusalStaysReadableInFullForItsTimeAlsoWhenTheSameRefusalComesInARow()
+    {
+        using var fx = new HealerFixture("Heal");
+        fx.Healer.ShowError(PrefabHeroOrvo.TextOnCooldown);
+        Assert.True(SecondsReadableInFull(fx.Game, Chat) >= HolderChat.ErrorDuration);
+
+        // a key hammered on a spell on cooldown: the same refusal every 0.3 s for 2 s never retypes
+        fx.Healer.ShowError(PrefabHeroOrvo.TextNoMana);
+        int frames = 0;
+        float whole = SecondsReadableInFull(fx.Game, Chat, () =>
+        {
+            if (++frames % 19 == 0 && frames < 128) fx.Healer.ShowError(PrefabHeroOrvo.TextNoMana);
+        });
+        Assert.True(whole >= HolderChat.ErrorDuration + 0.5f, "readable for " + whole + " s");
         Assert.False(Chat.Obj.ActiveSelf);
     }
 
@@ -49,6 +92,7 @@ public class SpeechBubbleTests
     {
         using var game = new GameDriver();
         var battle = game.StartBattle(0);
+        game.RunSeconds(2.5f);                       // the party stands in view: a bubble stays on screen
         battle.Isplaying = false;
         var klepon = HolderPrefabUnit.SharedHolderPrefabUnit!.GetPrefabUnitByName("Klepon")!;
         Vector3 kleponAt = klepon.GetPositionForNumber();
@@ -96,6 +140,9 @@ public class SpeechBubbleTests
         Assert.Equal(0f, bars.blacktop.LocalScale.Y, 3);
     }
 
+    /// <summary>"Not enough mana." is up 3 s after its 16 letters are typed (0.1 s pop, then 10 a second), and a little.</summary>
+    const float NoManaUp = 3f + 1.6f + 0.1f;
+
     [Fact]
     public void ARefusalsHideNeverStrandsADialogue()
     {
@@ -107,14 +154,14 @@ public class SpeechBubbleTests
         PrefabHeroOrvo.SharedPrefabHeroOrvo!.ShowError(PrefabHeroOrvo.TextNoMana);
         Chat.AddChatOrvo("Wait for me", Box);
         Assert.Single(Chat.ArrayChatObject);
-        game.RunSeconds(3.1f);
+        game.RunSeconds(NoManaUp);
         Assert.True(Chat.Obj.ActiveSelf);
         Assert.True(Chat.IsActive);
         Assert.Equal("Wait for me", Chat.TextChat!.Text);
 
         // a refusal over a running line: the line comes back after it, and a pending hide never takes a later line
         PrefabHeroOrvo.SharedPrefabHeroOrvo.ShowError(PrefabHeroOrvo.TextNoMana);
-        game.RunSeconds(3.1f);
+        game.RunSeconds(NoManaUp);
         Assert.True(Chat.Obj.ActiveSelf);
         Assert.Equal("Wait for me", Chat.TextChat.Text);
         game.RunSeconds(0.7f);

@@ -112,8 +112,8 @@ public sealed class HolderChat : Behaviour
                 TextChat.Text = next.ChatString;
                 TextChat.LineSpacing = -10f;
             }
-            if (BgChat != null) BgChat.SizeDelta = next.ChatBoxSize;
-            Obj.Position = next.ChatPosition;
+            if (BgChat != null) BgChat.SizeDelta = SizeToFit(next.ChatBoxSize);
+            Obj.Position = KeepOnScreen(next.ChatPosition);
 
             if (samePlace) FuncShowText();
             else PopIn();
@@ -174,23 +174,46 @@ public sealed class HolderChat : Behaviour
 
     #region Refusals
 
-    /// <summary>Shows a refusal over the healer for a few seconds; a new one replaces it and restarts the time.</summary>
+    /// <summary>
+    /// Shows a refusal over the healer. It stays up for <see cref="ErrorDuration"/> after it has been typed
+    /// out in full, so it can always be read whole. The same refusal again (a key pressed in a row) keeps
+    /// its typing and only pops and restarts its time; another one replaces it.
+    /// </summary>
     public void ShowError(string whatError)
     {
+        string text = TagForError + whatError;
+        bool same = Obj.ActiveSelf && ChatIndex == ChatIndexError && TextChat != null && TextChat.Text == text;
         Obj.SetActive(true);
         ChatIndex = ChatIndexError;
-        if (BgChat != null) BgChat.SizeDelta = ErrorBoxSize;
-        if (TextChat != null)
+        if (!same)
         {
-            TextChat.Text = TagForError + whatError;
-            TextChat.LineSpacing = -25f;
+            if (TextChat != null)
+            {
+                TextChat.Text = text;
+                TextChat.LineSpacing = -25f;
+            }
+            if (BgChat != null) BgChat.SizeDelta = SizeToFit(ErrorBoxSize);
+            PrefabHeroOrvo? healer = PrefabHeroOrvo.SharedPrefabHeroOrvo;
+            if (healer != null) Obj.Position = KeepOnScreen(healer.GetPositionForNumber());
+            PopIn();
         }
-        PrefabHeroOrvo? healer = PrefabHeroOrvo.SharedPrefabHeroOrvo;
-        if (healer != null) Obj.Position = healer.GetPositionForNumber();
-        PopIn();
+        else
+        {
+            Obj.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+            Obj.ScaleTo(1f, 0.1f, null);
+        }
         CancelCall(nameof(DisableThis));
-        CallLater(nameof(DisableThis), ErrorDuration);
+        CallLater(nameof(DisableThis), ErrorDuration + TypingTime());
         SoundManager.playAudio("ErrorSpell");
+    }
+
+    /// <summary>Seconds until the typewriter shows the whole text: the pop-in, then one letter per step (and a step to spare).</summary>
+    float TypingTime()
+    {
+        if (TextChat == null || TextChat_Typewriter == null) return 0f;
+        TextChat.GetPreferredValues(0f);
+        float rate = (TextChat_Typewriter.animation?.charactersPerSecond ?? 10f) * TextChat_Typewriter.charactersModifier;
+        return rate > 0f && float.IsFinite(rate) ? 0.1f + TextChat.TextInfo.CharacterCount / rate : 0f;
     }
 
     /// <summary>
@@ -238,6 +261,59 @@ public sealed class HolderChat : Behaviour
         TextChat.Obj.SetActive(true);
         if (TextChat_Typewriter != null) TextChat_Typewriter.StartTypewriter();
         else TextChat.MaxVisibleCharacters = -1;
+    }
+
+    /// <summary>How much wider than asked a bubble may grow before it grows taller instead.</summary>
+    public const float MaxWiden = 1.5f;
+
+    /// <summary>Gap kept between a bubble and the screen's edges, in world units.</summary>
+    public const float ScreenMargin = 0.02f;
+
+    /// <summary>
+    /// The size a line asks for, grown until its text fits inside: the sizes were chosen by eye for one
+    /// font, and another font's widths (or a size tag) would spill the text. A word is never split, so the
+    /// bubble is at least as wide as the longest word; it widens first, keeping the shape asked for, and
+    /// grows taller only when it is half as wide again.
+    /// </summary>
+    public Vector2 SizeToFit(Vector2 box)
+    {
+        if (TextChat == null) return box;
+        // the text's rectangle sits inside the bubble by a fixed padding on each axis
+        Vector2 pad = -TextChat.Obj.Rect.SizeDelta;
+        TextChat.GetPreferredValues(0f);
+        float width = MathF.Ceiling(MathF.Max(box.X, LongestWord(TextChat.TextInfo) + pad.X));
+        float maxWidth = MathF.Max(width, MathF.Ceiling(box.X * MaxWiden));
+        float height = TextChat.GetPreferredValues(width - pad.X).Y + pad.Y;
+        while (height > box.Y && width < maxWidth)
+        {
+            width = MathF.Min(maxWidth, width + 2f);
+            height = TextChat.GetPreferredValues(width - pad.X).Y + pad.Y;
+        }
+        return new Vector2(width, MathF.Max(box.Y, MathF.Ceiling(height)));
+    }
+
+    static float LongestWord(TextInfo info)
+    {
+        float longest = 0f, word = 0f;
+        for (int i = 0; i < info.CharacterCount; i++)
+        {
+            ref CharInfo c = ref info.CharacterInfo[i];
+            if (char.IsWhiteSpace(c.Character) || char.IsControl(c.Character)) word = 0f;
+            else longest = MathF.Max(longest, word += c.Advance);
+        }
+        return longest;
+    }
+
+    /// <summary>The bubble's place over its speaker, moved sideways so it stays whole inside the view.</summary>
+    Vector3 KeepOnScreen(Vector3 position)
+    {
+        Camera2D? camera = Camera2D.Active;
+        if (camera == null || BgChat == null) return position;
+        Rect view = camera.ViewRect;
+        float half = 0.5f * BgChat.SizeDelta.X * Obj.LossyScale.X;
+        float min = view.XMin + ScreenMargin + half, max = view.XMax - ScreenMargin - half;
+        if (min <= max) position.X = Math.Clamp(position.X, min, max);
+        return position;
     }
 
     void PopIn()

@@ -5,7 +5,9 @@ using Log = Lumivane.Host.Log;
 using Sprite = Lumivane.Host.Sprite;
 using MaterialKind = Lumivane.Host.MaterialKind;
 
-namespace Lumivane.Desktop;
+using Lumivane.Desktop;
+
+namespace Lumivane.Samples;
 
 /// <summary>
 /// The renderer's showcase (--demo): shapes drawn in code, packed into an atlas and drawn with
@@ -29,7 +31,7 @@ internal static class DemoScene
         if (problem != null)
         {
             Console.WriteLine("no display: " + problem);
-            return 2;
+            return Lumivane.Desktop.Program.ExitNoDisplay;
         }
 
         // Everything made here lives on the window's graphics context and goes before it does.

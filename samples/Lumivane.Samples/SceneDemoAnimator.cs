@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumivane.Host;
 
-namespace Lumivane.Desktop;
+using Lumivane.Desktop;
+
+namespace Lumivane.Samples;
 
 /// <summary>Moves the scene showcase each frame: the camera drifts, units bob, bars fill, a panel fades and a list scrolls under its mask.</summary>
 internal sealed class SceneDemoAnimator : Behaviour

@@ -1,6 +1,8 @@
 using Lumivane.Host;
 
-namespace Lumivane.Desktop;
+using Lumivane.Desktop;
+
+namespace Lumivane.Samples;
 
 /// <summary>A few shapes drawn in code for the renderer's showcase, each with a transparent margin for the outline.</summary>
 internal static class DemoArt
