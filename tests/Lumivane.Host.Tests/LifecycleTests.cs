@@ -122,6 +122,34 @@ public class LifecycleTests
             frame2.Where(e => e.EndsWith(":start", StringComparison.Ordinal) || e.EndsWith(":update", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void EachPassCallsWhoIsRunnableWhenItBegins()
+    {
+        using var d = new HostDriver(_ => { });
+        var ev = Probe.Reset();
+        var switcher = new SceneObject("switcher").AddComponent<Probe>();
+        var target = new SceneObject("target").AddComponent<Probe>();
+        d.Step();
+
+        // disabled during Update: skipped for the rest of the frame
+        ev.Clear();
+        switcher.OnUpdate = _ => target.Enabled = false;
+        d.Step();
+        Assert.Equal(new[] { "switcher:update", "switcher:late", "switcher:draw" }, ev.Where(e => !e.EndsWith("disable", StringComparison.Ordinal)));
+
+        // enabled again during Update: it missed this Update pass, the later passes take it
+        ev.Clear();
+        switcher.OnUpdate = _ => target.Enabled = true;
+        d.Step();
+        Assert.Equal(new[] { "switcher:update", "switcher:late", "target:late", "switcher:draw", "target:draw" },
+            ev.Where(e => !e.EndsWith("enable", StringComparison.Ordinal)));
+
+        ev.Clear();
+        switcher.OnUpdate = null;
+        d.Step();
+        Assert.Equal(new[] { "switcher:update", "target:update", "switcher:late", "target:late", "switcher:draw", "target:draw" }, ev);
+    }
+
     private static string[] Updates(List<string> ev) =>
         ev.Where(e => e.EndsWith(":update", StringComparison.Ordinal)).Select(e => e[..^":update".Length]).ToArray();
 }

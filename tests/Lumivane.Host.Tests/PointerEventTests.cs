@@ -41,6 +41,25 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void NothingIsHoveredBeforeThePointerIsFirstReported()
+    {
+        using var d = new HostDriver(_ => { });
+        Recorder.Events.Clear();
+        var canvas = Canvas();
+        // covers the whole screen, the default mouse position included
+        Button("Cover", canvas.Obj, Vector2.Zero, new Vector2(4000, 4000));
+
+        d.Step(3);
+        Assert.Empty(Recorder.Events);
+        Assert.False(UIEvents.IsPointerOverUI);
+        Assert.Equal("Cover", UIEvents.Raycast(Screen(0, 0))?.Name);
+
+        Pointer(d, Screen(0, 0), false);
+        Assert.Equal(new[] { "Cover:enter" }, Recorder.Events);
+        Assert.True(UIEvents.IsPointerOverUI);
+    }
+
+    [Fact]
     public void ADragTakenByAParentEndsTheButtonsPressWithoutAClick()
     {
         using var d = new HostDriver(_ => { });
