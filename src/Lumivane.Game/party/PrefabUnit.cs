@@ -65,6 +65,7 @@ public class PrefabUnit : Behaviour, IPartyUnit
             }
         }
         CheckTap();
+        EndTapSelection();
     }
 
     #endregion
@@ -582,12 +583,43 @@ public class PrefabUnit : Behaviour, IPartyUnit
         if (onSprite || onBar)
         {
             OnHoverEnter();
-            if (onSprite) OnMouseUpCustom();
+            if (onSprite)
+            {
+                tapSelectedFor = 0f;
+                OnMouseUpCustom();
+            }
         }
         else
         {
             OnHoverExit();
         }
+    }
+
+    /// <summary>How long a tap on the figure keeps it highlighted when no cast on it follows.</summary>
+    public const float TapSelectionTime = 0.3f;
+
+    // Seconds since the figure was tapped, or below 0 when no tap holds it highlighted.
+    private float tapSelectedFor = -1f;
+
+    /// <summary>
+    /// A tap selects the hero until the casts it started are done, or the hero goes down: the highlight
+    /// must not stay on a hero nothing is aimed at. Hovering the bar and the gamepad's choice hold it on their own.
+    /// </summary>
+    private void EndTapSelection()
+    {
+        if (tapSelectedFor < 0f) return;
+        if (!isHovering)
+        {
+            tapSelectedFor = -1f;
+            return;
+        }
+        tapSelectedFor += GameTime.UnscaledDelta;
+        PrefabHeroOrvo? healer = PrefabHeroOrvo.SharedPrefabHeroOrvo;
+        bool aimedAt = healer != null && healer.ArrayQueueTarget.Contains(this);
+        if (IsAlive() && (aimedAt || tapSelectedFor < TapSelectionTime)) return;
+        if (ThisPrefabHPUnit != null && ThisPrefabHPUnit.isHovering) return;
+        tapSelectedFor = -1f;
+        OnHoverExit();
     }
 
     private static Vector2 PointerScreenPosition()

@@ -24,6 +24,8 @@ public static class HealerSceneBuilder
     static readonly Color Ink = new(0.08f, 0.06f, 0.12f, 1f);
     static readonly Color ManaBlue = new(0.33f, 0.62f, 1f, 1f);
     static readonly Color CastGold = new(1f, 0.82f, 0.35f, 1f);
+    // deep amber: the white label over it reads at better than 5:1
+    static readonly Color CastFill = new(0.58f, 0.36f, 0.04f, 1f);
 
     /// <summary>Adds the roster to the roots and the healer with his HUD to the battle controller object.</summary>
     public static void Build(List<SceneObject> roots, SceneObject battle)
@@ -97,13 +99,13 @@ public static class HealerSceneBuilder
         // name of the selected spell, left of the bar's top row: above the bar it would stand on the heroes'
         // feet; long names take two lines rather than reach the healer
         var spellName = holder.Box("TextSpellName", Anchor.TopLeft.WithPivot(1f, 1f), -8f, 0f, 165f, SlotSize);
-        stats.TextSpellName = spellName.Label("", 26f, TextAlign.MiddleRight, CastGold, wrap: true);
+        stats.TextSpellName = spellName.Label("", 26f, TextAlign.MiddleRight, CastGold, wrap: true).Rim(Ink);
         spellName.Hidden();
 
         // casting bar under the healer's feet, left of the bar: above the bar it would cover the tank's legs
         var casting = holder.Box("HolderCasting", Anchor.BottomLeft.WithPivot(0.5f, 0.5f), CastingBarPosition, new Vector2(340f, 30f));
         casting.Image("UI/BarFrame", Ink, ImageType.Sliced);
-        stats.CastingBar = casting.Fill("CastingBar", 4f).FillImage("UI/White", CastGold, FillMethod.Horizontal);
+        stats.CastingBar = casting.Fill("CastingBar", 4f).FillImage("UI/White", CastFill, FillMethod.Horizontal);
         // light with a dark rim: it stands over the gold fill and the dark empty frame alike
         stats.TextSpellName_2 = casting.Fill("TextSpellName_2")
             .Label("", 22f, TextAlign.MiddleCenter, Color.White, wrap: true)

@@ -43,12 +43,14 @@ public static class PartySceneBuilder
     public const float CoinSpriteScale = 0.35f;
 
     static readonly Color BarBack = Misc.GetColor(20, 16, 24, 0.85f);
-    static readonly Color BarHealth = Misc.GetColor(196, 62, 62, 1);
+    // deep enough that the light numbers over it read at better than 4.5:1
+    static readonly Color BarHealth = Misc.GetColor(170, 45, 45, 1);
     static readonly Color BarTrail = Misc.GetColor(240, 200, 160, 1);
     static readonly Color BarShieldColor = Misc.GetColor(150, 200, 235, 1);
     static readonly Color BarSelected = Misc.GetColor(255, 235, 4, 1);
     static readonly Color TextLight = Misc.GetColor(236, 232, 220, 1);
-    static readonly Color TextKOColor = Misc.GetColor(220, 70, 70, 1);
+    static readonly Color TextKOColor = Misc.GetColor(240, 90, 90, 1);
+    static readonly Color TextRim = Misc.GetColor(16, 10, 18, 0.95f);
 
     /// <summary>Builds the party under the battle controller and its bars on the battle canvas.</summary>
     public static HolderPrefabUnit Build(SceneObject battleController)
@@ -180,6 +182,9 @@ public static class PartySceneBuilder
     /// <summary>Height of one party bar and the step between bars, in HUD units.</summary>
     public const float BarHeight = 54f, BarStep = 62f;
 
+    /// <summary>Thickness of the selection rim around a bar, in HUD units.</summary>
+    public const float SelectedRim = 4f;
+
     /// <summary>
     /// The three bars stacked at the top left of the battle canvas, tank on top, each with its icon row to
     /// the right. The bottom left is the healer's: he stands a row in front of the party there.
@@ -196,8 +201,12 @@ public static class PartySceneBuilder
         string hero = unit.Obj.Name;
         var barObj = holder.Box("PrefabHPUnit_" + hero, Anchor.BottomLeft, position, new Vector2(400f, BarHeight));
 
-        var selected = barObj.Fill("ImageSelected", -4f);
-        selected.Image(null, BarSelected);
+        // the selection is a rim just outside the panel: a solid plate would hide the name and numbers
+        var selected = barObj.Fill("ImageSelected", -SelectedRim);
+        selected.Box("RimTop", Anchor.TopEdge, 0f, 0f, 0f, SelectedRim).Image(null, BarSelected);
+        selected.Box("RimBottom", Anchor.BottomEdge, 0f, 0f, 0f, SelectedRim).Image(null, BarSelected);
+        selected.Box("RimLeft", Anchor.LeftEdge, 0f, 0f, SelectedRim, 0f).Image(null, BarSelected);
+        selected.Box("RimRight", Anchor.RightEdge, 0f, 0f, SelectedRim, 0f).Image(null, BarSelected);
         selected.Hidden();
         barObj.Image("UI/PanelDark", BarBack, raycast: true);
 
@@ -211,8 +220,9 @@ public static class PartySceneBuilder
         var trail = area.Box("BarHPBackground", Anchor.FillFromLeft, 0f, 0f, 0f, 0f).Image(null, BarTrail);
         var hp = area.Box("BarHP", Anchor.FillFromLeft, 0f, 0f, 0f, 0f).Image(null, BarHealth);
 
-        var text = area.Fill("TextHP").Label("", 18f, TextAlign.MiddleCenter, TextLight, wrap: true);
-        var ko = area.Fill("TextKO").Label("KO", 20f, TextAlign.MiddleCenter, TextKOColor, wrap: true);
+        // the numbers stand over the red, the pale trail and the pale shield alike: a dark rim keeps them readable
+        var text = area.Fill("TextHP").Label("", 18f, TextAlign.MiddleCenter, TextLight, wrap: true).Rim(TextRim);
+        var ko = area.Fill("TextKO").Label("KO", 20f, TextAlign.MiddleCenter, TextKOColor, wrap: true).Rim(TextRim);
         ko.Bold = true;
         var blink = ko.Obj.AddComponent<GraduallyBlink>();
         blink.time = 0.5f;
