@@ -13,7 +13,7 @@ public sealed class GameDriver : IDisposable
 {
     readonly string? ownRoot;
 
-    public GameDriver(string? folder = null, float dt = 1f / 64, Action<GameHost>? beforeBuild = null)
+    public GameDriver(string? folder = null, float dt = 1f / 64, Action<GameHost>? beforeBuild = null, IReadOnlyList<SkillTreeEntry>? tree = null)
     {
         if (folder == null)
         {
@@ -30,7 +30,15 @@ public sealed class GameDriver : IDisposable
         Driver = new HostDriver(host =>
         {
             beforeBuild?.Invoke(host);
-            GameScene.Build(host);
+            TavernSceneBuilder.EntriesOverride = tree;
+            try
+            {
+                GameScene.Build(host);
+            }
+            finally
+            {
+                TavernSceneBuilder.EntriesOverride = null;
+            }
         }, dt, options);
     }
 

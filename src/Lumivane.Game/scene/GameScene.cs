@@ -66,10 +66,7 @@ public static class GameScene
 
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
-        var holderSkillTree = NewChild("HolderSkillTree", tavern);
-        TavernSceneBuilder.BuildTreeNodes(holderSkillTree);
-        var engineTavern = tavern.AddComponent<EngineTavern>();
-        engineTavern.HolderSkillTree = holderSkillTree;
+        TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
         cameraManager.EngineBattleObject = battle;
@@ -242,7 +239,11 @@ public static class GameScene
         switch (name.Trim().ToLowerInvariant())
         {
             case "title": cameras.ActivateTitleCamera(); return true;
-            case "tavern": cameras.ActivateTavernCamera(); return true;
+            case "tavern":
+                // no wipe yet: the tavern's entry runs just before it shows
+                EngineTavern.SharedEngineTavern?.EnterTavern();
+                cameras.ActivateTavernCamera();
+                return true;
             case "battle": cameras.ActivateBattleCamera(); return true;
             case "ending": cameras.ActivateEndingCamera(); return true;
             default: return false;

@@ -21,6 +21,8 @@ public sealed class ScrollView : Behaviour, IDragBeginHandler, IDragHandler, IDr
     public bool Vertical { get; set; } = true;
     /// <summary>Clamping of the content.</summary>
     public ScrollMovement MovementType { get; set; } = ScrollMovement.Clamped;
+    /// <summary>Clamped content smaller than the viewport sits in its middle on that axis instead of at its top-left.</summary>
+    public bool CentreSmallContent { get; set; }
     /// <summary>Keep moving after a drag ends.</summary>
     public bool Inertia { get; set; } = true;
     /// <summary>Share of the velocity kept after one second.</summary>
@@ -177,7 +179,7 @@ public sealed class ScrollView : Behaviour, IDragBeginHandler, IDragHandler, IDr
         }
         else if (Horizontal)
         {
-            shift.X = view.XMin - content.XMin;
+            shift.X = CentreSmallContent ? (view.XMin + view.XMax - content.XMin - content.XMax) * 0.5f : view.XMin - content.XMin;
         }
         if (content.Height > view.Height)
         {
@@ -188,7 +190,7 @@ public sealed class ScrollView : Behaviour, IDragBeginHandler, IDragHandler, IDr
         }
         else if (Vertical)
         {
-            shift.Y = view.YMax - content.YMax;
+            shift.Y = CentreSmallContent ? (view.YMin + view.YMax - content.YMin - content.YMax) * 0.5f : view.YMax - content.YMax;
         }
         if (shift != Vector2.Zero)
         {

@@ -179,11 +179,13 @@ public class SkillTreeContentTests
         using var game = new GameDriver();
         game.Step();
         var holder = EngineTavern.SharedEngineTavern!.HolderSkillTree!;
-        Assert.Equal(Tree.Count, holder.ChildCount);
+        // the requirement lines stand first, behind every node
+        Assert.Equal("HolderLine", holder.GetChild(0).Name);
+        Assert.Equal(Tree.Count + 1, holder.ChildCount);
         Assert.Equal(Tree.Count, EngineTavern.SharedEngineTavern.ArrayPrefabSkillTree.Count);
         for (int i = 0; i < Tree.Count; i++)
         {
-            var child = holder.GetChild(i);
+            var child = holder.GetChild(i + 1);
             Assert.Equal(Tree[i].Node.Name, child.Name);
             Assert.Same(Tree[i].Node, child.GetComponent<PrefabSkillTree>()!.ThisSkillNode);
         }
