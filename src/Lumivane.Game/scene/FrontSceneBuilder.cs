@@ -34,7 +34,7 @@ public static class FrontSceneBuilder
     static readonly Color Danger = Misc.GetColor(230, 120, 110, 1);
 
     /// <summary>Builds the dialogs on the canvas, wires the title's menu to them and keeps the confirm dialog on top.</summary>
-    public static void Build(SceneObject canvas, SceneObject title)
+    public static void Build(SceneObject canvas, SceneObject title, EngineTavern? tavern = null)
     {
         RegisterTemplates();
         var chooser = BuildStartGame(canvas);
@@ -46,6 +46,8 @@ public static class FrontSceneBuilder
         // every dialog here can ask a yes/no question, which must show above it
         canvas.Find("PopupConfirm")?.SetAsLastSibling();
         TitleSceneBuilder.WireDialogs(title, chooser, options);
+        // the tavern's options button reports to the options popup
+        if (tavern?.ButtonOption != null && tavern.ButtonOption.clickable == null) tavern.ButtonOption.clickable = options;
     }
 
     static void RegisterTemplates()

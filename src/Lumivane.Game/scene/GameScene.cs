@@ -84,7 +84,7 @@ public static class GameScene
 
         areas.Add(BuildTooltipCanvas());
         var dialogs = DialogSceneBuilder.Build();
-        FrontSceneBuilder.Build(dialogs, title);
+        FrontSceneBuilder.Build(dialogs, title, tavern.GetComponent<EngineTavern>());
         areas.Add(dialogs);
         areas.Add(BuildOverlay());
 
