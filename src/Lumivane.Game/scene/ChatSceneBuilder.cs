@@ -27,6 +27,9 @@ public static class ChatSceneBuilder
 
     static readonly Color Ink = Misc.GetColor(36, 28, 44, 1);
 
+    /// <summary>The battle canvas's HUD along the top and bottom edges, where the letterbox bars come in.</summary>
+    public static readonly string[] HudPieces = { "HolderPrefabHPUnit", "HolderPlayerStats", "HeaderBattle", "TextTimer" };
+
     public static void Build(List<SceneObject> roots, SceneObject battle)
     {
         roots.Add(BuildBubble());
@@ -83,5 +86,11 @@ public static class ChatSceneBuilder
         var black = holder.AddComponent<HolderBlackChat>();
         black.blacktop = top;
         black.blackbottom = bottom;
+        // the bars would cover the HUD along both edges: it steps aside while they show
+        foreach (string name in HudPieces)
+        {
+            SceneObject? piece = canvas.Find(name);
+            if (piece != null) black.HudGroups.Add(piece.GetComponent<CanvasGroup>() ?? piece.AddComponent<CanvasGroup>());
+        }
     }
 }

@@ -93,4 +93,34 @@ public class HudReadabilityTests
         fx.Game.Step(2);
         Assert.False(other.ActiveSelf, "the highlight stayed on a fallen hero");
     }
+
+    [Fact]
+    public void TheLetterboxBarsOfADialogueCutNoHudPiece_AndTheHudComesBackAfterIt()
+    {
+        using var game = new GameDriver();
+        game.StartBattle(0, firstVisit: true);
+        HolderChat chat = HolderChat.SharedHolderChat!;
+        Assert.True(game.RunUntil(() => chat.IsActive, 64 * 10));
+        game.RunSeconds(0.5f);                       // the bars are in
+        HolderBlackChat black = HolderBlackChat.SharedHolderBlackChat!;
+        var bars = new[] { BattleLayoutTests.UIScreenBox(black.blacktop!), BattleLayoutTests.UIScreenBox(black.blackbottom!) };
+        SceneObject canvas = black.Obj.Parent!;
+        foreach (string name in ChatSceneBuilder.HudPieces)
+        {
+            SceneObject piece = canvas.Find(name)!;
+            bool hidden = !piece.ActiveInHierarchy || (piece.GetComponent<CanvasGroup>()?.Alpha ?? 1f) <= 0f;
+            if (hidden) continue;
+            var box = BattleLayoutTests.UIScreenBox(piece);
+            foreach (var bar in bars) Assert.False(Overlap(box, bar), name + " is cut by a letterbox bar");
+        }
+
+        while (chat.IsActive)
+        {
+            game.RunSeconds(0.7f);
+            chat.ClickScreen();
+        }
+        game.RunSeconds(0.5f);
+        foreach (string name in ChatSceneBuilder.HudPieces)
+            Assert.Equal(1f, canvas.Find(name)!.GetComponent<CanvasGroup>()?.Alpha ?? 1f);
+    }
 }

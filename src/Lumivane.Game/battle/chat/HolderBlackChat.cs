@@ -11,6 +11,9 @@ public sealed class HolderBlackChat : Behaviour
     public SceneObject? blacktop;
     public SceneObject? blackbottom;
 
+    /// <summary>The HUD under the bars' reach: hidden while the bars show, so they never cut it in half.</summary>
+    public List<CanvasGroup> HudGroups = new();
+
     static readonly Vector3 Folded = new(1f, 0f, 0f);
 
     protected override void Awake()
@@ -31,6 +34,7 @@ public sealed class HolderBlackChat : Behaviour
         SetBars(Folded);
         blacktop?.ScaleTo(Vector3.One, 0.35f, null);
         blackbottom?.ScaleTo(Vector3.One, 0.35f, null);
+        SetHud(false);
     }
 
     /// <summary>Folds the bars away; the holder itself stays active.</summary>
@@ -38,6 +42,17 @@ public sealed class HolderBlackChat : Behaviour
     {
         blacktop?.ScaleTo(Folded, 0.4f, null);
         blackbottom?.ScaleTo(Folded, 0.4f, null);
+        SetHud(true);
+    }
+
+    void SetHud(bool shown)
+    {
+        for (int i = 0; i < HudGroups.Count; i++)
+        {
+            HudGroups[i].Alpha = shown ? 1f : 0f;
+            HudGroups[i].BlocksRaycasts = shown;
+            HudGroups[i].Interactable = shown;
+        }
     }
 
     void SetBars(Vector3 scale)
