@@ -62,7 +62,8 @@ public static class ChatSceneBuilder
         var bg = bubble.Box("BgChat", Anchor.Center.WithPivot(0.5f, 0f), new Vector2(0f, BubbleRaise), HolderChat.ErrorBoxSize);
         bg.Image("UI/SpeechBubble", Color.White);
 
-        var textObj = bg.Fill("TextChat", 1.5f);
+        // the bubble's rounded ends take the corners of its box: the text keeps further in at the sides
+        var textObj = bg.Box("TextChat", Anchor.Fill, 0f, 0f, -8f, -3f);
         var text = textObj.Label("", FontSize, TextAlign.MiddleCenter, Ink, wrap: true);
         // the animator moves the refusals' bounce tag; the typewriter types every line out
         textObj.AddComponent<TextAnimator>();
