@@ -34,7 +34,7 @@ internal sealed class DesktopOptions
         "  --screenshot PATH  write a PNG of the last frame\n" +
         "  --headless         run the game without a window, 1/60 s per frame, as fast as it can\n" +
         "  --window WxH       open the window at this size\n" +
-        "  --area NAME        show an area after the first frame: title, tavern, battle or ending\n" +
+        "  --area NAME        go to an area after the first frame (through the wipe): title, tavern, battle or ending\n" +
         "  --battle N         start a battle for dungeon N (0-16) once the game has loaded\n" +
         "  --stage S          with --battle: start at stage S of the dungeon (0-based; past the last gives the boss stage)";
 

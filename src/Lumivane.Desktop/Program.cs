@@ -181,7 +181,7 @@ public static class Program
                     if (frame == 1)
                     {
                         AfterFirstFrame?.Invoke();
-                        if (options.Area != null) GameScene.ShowArea(options.Area);
+                        if (options.Area != null) GameScene.ChangeArea(options.Area);
                     }
                     if (options.Battle is int dungeon && !battleStarted && BattleSceneBuilder.IsReadyForBattle())
                         battleStarted = BattleSceneBuilder.EnterBattle(dungeon, options.Stage);

@@ -54,6 +54,9 @@ public static class EndingSceneBuilder
     public static EngineEnding Build(SceneObject endingController)
     {
         var canvasObj = endingController.Find("CanvasEnding") ?? endingController;
+        // in front of the area's backdrop
+        Canvas? canvas = canvasObj.GetComponent<Canvas>();
+        if (canvas != null) canvas.SortingLayer = "UI";
         var roll = canvasObj.Box("HolderCreditRoll", Anchor.Center.WithPivot(0.5f, 1f), 0f, EngineEnding.StartPositionY, 1500f, RollHeight);
 
         float y = 0f;

@@ -231,7 +231,25 @@ public static class GameScene
 
     static SceneObject NewChild(string name, SceneObject parent) => new(name, parent);
 
-    /// <summary>Shows one area by its name ("title", "tavern", "battle", "ending"); false for an unknown name.</summary>
+    /// <summary>
+    /// Goes to an area by its name as the game does, through the wipe and the area's own set-up (the ending
+    /// rolls its credits); shows it at once when there is no wipe. False for an unknown name.
+    /// </summary>
+    public static bool ChangeArea(string name)
+    {
+        PopupTransition? wipe = PopupTransition.SharedPopupTransition;
+        if (wipe == null) return ShowArea(name);
+        switch (name.Trim().ToLowerInvariant())
+        {
+            case "title": wipe.ChangeSceneTitleMenu(); return true;
+            case "tavern": wipe.ChangeSceneTavern(); return true;
+            case "battle": wipe.ChangeSceneBattle(); return true;
+            case "ending": wipe.ChangeSceneEnding(); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Shows one area by its name ("title", "tavern", "battle", "ending") at once; false for an unknown name.</summary>
     public static bool ShowArea(string name)
     {
         var cameras = CameraManager.sharedCameraManager;

@@ -42,17 +42,17 @@ public static class ResultsSceneBuilder
         var root = canvasObj.Fill("PopupGameOver");
         var black = root.Fill("black").Image("UI/White", new Color(0f, 0f, 0f, 0f), raycast: true);
 
-        var bg = root.Box("bg", Anchor.Center, 0f, 0f, 280f, 214f);
+        var bg = root.Box("bg", Anchor.Center, 0f, 8f, 280f, 196f);
         bg.Image("UI/PanelDark", new Color(1f, 1f, 1f, 0.97f));
 
         var win = Title(bg, "TextWin", WinTitle, WinColor);
         var lose = Title(bg, "TextLose", LoseTitle, LoseColor);
 
-        var caption = bg.Box("TextResource", Anchor.Center, 0f, 56f, 240f, 14f)
+        var caption = bg.Box("TextResource", Anchor.Center, 0f, 46f, 240f, 14f)
             .Label(Caption, 11f, TextAlign.MiddleCenter, TextLight);
         caption.Bold = true;
 
-        var holder = bg.Box("HolderResource", Anchor.Center.WithPivot(0.5f, 1f), 0f, 46f, 240f, 62f);
+        var holder = bg.Box("HolderResource", Anchor.Center.WithPivot(0.5f, 1f), 0f, 37f, 240f, 62f);
         var list = holder.AddComponent<LayoutGroup>();
         list.Direction = LayoutDirection.Vertical;
         list.Spacing = 2f;
@@ -60,7 +60,7 @@ public static class ResultsSceneBuilder
         BuildMoneyOrientedRow(holder);
         for (int i = 0; i < Rows; i++) Templates.Instantiate(RowTemplate, holder);
 
-        var confetti = bg.Box("HolderConfetti", Anchor.Center, 0f, 80f, 260f, 40f);
+        var confetti = bg.Box("HolderConfetti", Anchor.Center, 0f, 70f, 260f, 40f);
         for (int i = 0; i < 5; i++)
             confetti.Box("Confetti_" + i, Anchor.Center, -100f + 50f * i, (i % 2) * 10f, 10f, 10f).Image("UI/Sparkle", WinColor);
         confetti.Hidden();
@@ -80,7 +80,7 @@ public static class ResultsSceneBuilder
 
     static UIText Title(SceneObject bg, string name, string text, Color color)
     {
-        var label = bg.Box(name, Anchor.Center, 0f, 80f, 270f, 36f).Label(text, 30f, TextAlign.MiddleCenter, color).Rim(Rim, 1f);
+        var label = bg.Box(name, Anchor.Center, 0f, 70f, 270f, 36f).Label(text, 30f, TextAlign.MiddleCenter, color).Rim(Rim, 1f);
         label.Bold = true;
         var typewriter = label.Obj.AddComponent<Typewriter>();
         typewriter.charactersModifier = 1.6f;
@@ -117,7 +117,8 @@ public static class ResultsSceneBuilder
         var prefab = row.AddComponent<PrefabResourceCollected_MoneyOriented>();
         prefab.IconMana = RowIcon(row, "IconMana", "UI/Mana");
         prefab.TextMana = RowNumber(row, "TextMana");
-        RowIcon(row, "Arrow", "UI/Arrow");
+        // the arrow art points down; turned, it leads from the mana to the gold
+        RowIcon(row, "Arrow", "UI/Arrow").Obj.LocalRotation = 90f;
         prefab.Icon = RowIcon(row, "Icon", "UI/CurrencyGold");
         prefab.TextNumber = RowNumber(row, "TextNumber");
         prefab.TimeDelay = 0f;

@@ -70,6 +70,16 @@ public sealed class PopupTransition : Behaviour
 
     public string GetActiveSceneName() => sceneName;
 
+    /// <summary>
+    /// The guarded read of the current area: true only when the area is both the last requested one and the
+    /// one whose wipe ran, so a request that a running wipe dropped does not pass for the area on screen.
+    /// </summary>
+    public static bool InArea(string area)
+    {
+        PopupTransition? t = SharedPopupTransition;
+        return t != null && string.Equals(t.sceneName, area, StringComparison.Ordinal) && string.Equals(t.ShownSceneName, area, StringComparison.Ordinal);
+    }
+
     #region The four areas
 
     public void ChangeSceneTitleMenu()

@@ -87,6 +87,8 @@ public class TransitionTests
         Wipe.ChangeSceneEnding();
         Assert.Equal(PopupTransition.AreaEnding, Wipe.sceneName);
         Assert.Equal(PopupTransition.AreaTavern, Wipe.ShownSceneName);
+        Assert.False(PopupTransition.InArea(PopupTransition.AreaEnding));
+        Assert.False(PopupTransition.InArea(PopupTransition.AreaTavern));
         int serial = EngineBattle.SharedEngineBattle!.BattleSerial;
         Assert.False(PopupTransition.StartBattleFromTavern());
         Assert.Equal(serial, EngineBattle.SharedEngineBattle.BattleSerial);
