@@ -67,6 +67,9 @@ public static class GameScene
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
         TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
+        TavernHudBuilder.Build(tavern);
+        FacilitySceneBuilder.Build(tavern);
+        HeroStatsSceneBuilder.Build(tavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
         cameraManager.EngineBattleObject = battle;

@@ -56,6 +56,11 @@ public partial class EngineTavern : ClickableGenericButton
         FirstTime = true;
         FillSkillTreeCatalogue();
         scrollResizer ??= HolderSkillTree?.GetComponent<ScrollContentBoundsResizer>();
+        CollectDraggablePanels();
+        // the wipe into the tavern runs the entry through these
+        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
+        AreaEntryCalls.OnTavernReloadZoom = ReloadZoom;
+        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
     }
 
     protected override void Start()
@@ -185,6 +190,7 @@ public partial class EngineTavern : ClickableGenericButton
     public void EnterTavern()
     {
         EngineBattle.SharedEngineBattle?.EndBattle();
+        HolderTopLeft.SharedHolderTopLeft?.RefreshUI();
         PlayBGMMusic();
         ReloadZoom();
         RefreshSkillTree();
@@ -193,6 +199,7 @@ public partial class EngineTavern : ClickableGenericButton
     public void PlayBGMMusic()
     {
         SoundManager.playMusic("Music/TavernLoop");
+        LoadPanelPositions();
     }
 
     public void ReloadZoom()
@@ -232,6 +239,7 @@ public partial class EngineTavern : ClickableGenericButton
     /// <summary>The second pass, 0.3 s after a refresh: the panels around the tree.</summary>
     public void DelayedRefresh()
     {
+        RefreshTavernPanels();
         ButtonChooseDungeon?.Obj.SetActive((PlayerDatabase.SharedPlayerDatabase?.GetHighestLevelClear() ?? 0) > 0);
         HolderTutorial.CheckTutorial();
     }
@@ -542,6 +550,7 @@ public partial class EngineTavern : ClickableGenericButton
             db.PlayerSkillPoint += skillPoint;
             db.PlayerRuby += ruby;
         }
+        HolderTopLeft.SharedHolderTopLeft?.RefreshUI();
         RefreshSkillTree();
     }
 

@@ -336,6 +336,7 @@ public partial class PrefabSkillTree : GenericButtonBehaviour
         PopupSkillInfo? info = PopupSkillInfo.SharedPopupSkillInfo;
         info?.RefreshUI(true);
         EngineTavern.SharedEngineTavern?.RefreshSkillTree();
+        HolderTopLeft.SharedHolderTopLeft?.RefreshUI();
         info?.DisableCanClose();
 
         ParticleEmitter? particle = ParticleManager.Create("ParticleUnlockPrestige", Obj.Position);

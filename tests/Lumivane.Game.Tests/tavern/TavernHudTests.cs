@@ -1,0 +1,113 @@
+using System.Numerics;
+using Lumivane.Game;
+using Lumivane.Host;
+
+namespace Lumivane.Game.Tests;
+
+public class TavernHudTests
+{
+    static GameDriver Boot()
+    {
+        var game = new GameDriver();
+        game.Step(2);
+        return game;
+    }
+
+    [Theory]
+    // totals, has ruby, has skill point, then the three texts (gold, skill points, rubies) and which counters show
+    [InlineData(false, false, false, "<smounce>1.50K", "<smounce>12", "<smounce>3", false, false)]
+    [InlineData(true, false, false, "<smounce>1.50K/40.0K", "<smounce>12/30", "<smounce>3/7", false, false)]
+    [InlineData(false, true, true, "<smounce>1.50K", "<smounce>12", "<smounce>3", true, true)]
+    [InlineData(true, true, false, "<smounce>1.50K/40.0K", "<smounce>12/30", "<smounce>3/7", true, false)]
+    public void Counters_read_the_amounts_with_totals_when_asked_and_hide_unearned_currencies(
+        bool totals, bool hasRuby, bool hasSkillPoint, string gold, string skillPoints, string rubies, bool rubyShown, bool skillPointShown)
+    {
+        using var game = Boot();
+        Prefs.SetInt("ShowMaxResources", totals ? 1 : 0);
+        PlayerDatabase db = game.Db;
+        db.PlayerGold = 1500;
+        db.PlayerTotalGold = 40000;
+        db.PlayerSkillPoint = 12;
+        db.PlayerTotalSkillPoint = 30;
+        // rubies above 0 stay hidden until the slot has earned one
+        db.PlayerRuby = 3;
+        db.PlayerTotalRuby = 7;
+        db.SetSaveObject("HasRuby", hasRuby ? 1 : 0, ObjectSaved.enumCategory.PlayerProgress);
+        db.SetSaveObject("HasSkillPoint", hasSkillPoint ? 1 : 0, ObjectSaved.enumCategory.PlayerProgress);
+
+        HolderTopLeft hud = HolderTopLeft.SharedHolderTopLeft!;
+        hud.RefreshUI();
+
+        Assert.Equal(gold, hud.TextGold!.Text);
+        Assert.Equal(skillPoints, hud.TextSkillPoint!.Text);
+        Assert.Equal(rubies, hud.TextRuby!.Text);
+        Assert.True(hud.HolderGold!.ActiveSelf);
+        Assert.Equal(rubyShown, hud.HolderRuby!.ActiveSelf);
+        Assert.Equal(skillPointShown, hud.HolderSkillPoint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Completion_percent_shows_only_with_the_data_bank_node()
+    {
+        using var game = Boot();
+        HolderTopLeft hud = HolderTopLeft.SharedHolderTopLeft!;
+        hud.RefreshUI();
+        Assert.False(hud.HolderPercentage!.ActiveSelf);
+
+        game.SetNodes(("Data Bank", 1));
+        hud.RefreshUI();
+        Assert.True(hud.HolderPercentage.ActiveSelf);
+        int percent = EngineTavern.SharedEngineTavern!.GetPercentageTavernCompletion();
+        Assert.InRange(percent, 0, 100);
+        Assert.Equal("<smounce>" + percent + "%", hud.TextProgressZubi!.Text);
+    }
+
+    [Fact]
+    public void A_spend_animates_its_counter_only_while_the_tavern_is_the_current_area()
+    {
+        using var game = Boot();
+        HolderTopLeft hud = HolderTopLeft.SharedHolderTopLeft!;
+        PopupTransition transition = PopupTransition.SharedPopupTransition!;
+        game.Db.PlayerGold = 5000;
+        game.Db.PlayerSkillPoint = 50;
+
+        transition.sceneName = PopupTransition.AreaBattle;
+        game.Db.SpendGold(100);
+        Assert.Equal(Vector3.One, hud.TextGold!.Obj.LocalScale);
+
+        transition.sceneName = PopupTransition.AreaTavern;
+        game.Db.SpendSkillPoint(5);
+        Assert.Equal(new Vector3(0.8f, 1f, 1f), hud.TextSkillPoint!.Obj.LocalScale);
+        Assert.Equal(Vector3.One, hud.TextGold.Obj.LocalScale);
+        Assert.Equal(0f, hud.TextSkillPoint.Color.a);
+        game.RunSeconds(1.1f);
+        Assert.Equal(Vector3.One, hud.TextSkillPoint.Obj.LocalScale);
+        Assert.Equal(1f, hud.TextSkillPoint.Color.a);
+    }
+
+    [Fact]
+    public void Badges_show_with_their_nodes_and_open_the_hero_stats()
+    {
+        using var game = Boot();
+        GameScene.ShowArea("tavern");
+        game.Step(2);
+        HolderTopRight badges = HolderTopRight.SharedHolderTopRight!;
+        badges.RefreshUI();
+        Assert.False(badges.ButtonStatsKlepon!.ActiveSelf);
+
+        game.SetNodes(("Archer Badge", 1), ("Healer Badge", 1));
+        badges.RefreshUI();
+        Assert.True(badges.ButtonStatsKlepon.ActiveSelf);
+        Assert.True(badges.ButtonStatsOrvo!.ActiveSelf);
+        Assert.False(badges.ButtonStatsBagel!.ActiveSelf);
+        game.Step(2);
+
+        game.Click("ButtonStatsKlepon");
+        PopupHeroStats popup = PopupHeroStats.SharedPopupHeroStats!;
+        Assert.True(popup.Obj.ActiveSelf);
+        Assert.Equal("Klepon", popup.TextHeroName!.Text);
+        game.Step(2);
+        game.Click("ButtonClose", popup.Obj);
+        Assert.False(popup.Obj.ActiveSelf);
+    }
+}
