@@ -181,20 +181,24 @@ public class SpeechBubbleTests
         Assert.Equal(CameraManager.EnumSceneName.SceneBattle, CameraManager.sharedCameraManager!.GetSceneName());
     }
 
-    [Fact]
-    public void ADialogueEndingOutsideBattleAndTavern_HandsPlayBackAndLetsTheNextOneStart()
+    [Theory]
+    [InlineData("title")]
+    [InlineData("tavern")] // no tutorial takes the end over
+    public void ADialogueEndingOutsideTheBattle_HandsPlayBackAndLetsTheNextOneStart(string area)
     {
         using var game = new GameDriver();
         var battle = game.StartBattle(0);
         battle.Isplaying = false;
         Chat.AddChatOrvo("Only line", Box);
-        GameScene.ShowArea("title");
+        GameScene.ShowArea(area);
 
         game.RunSeconds(0.7f);
         Chat.ClickScreen();
         Assert.False(Chat.Obj.ActiveSelf);
         game.RunSeconds(0.5f);
-        Assert.True(battle.Isplaying);
+        // a battle still waiting for its dialogue plays on (the tavern has ended it by then)
+        Assert.Equal(!battle.BattleOver, battle.Isplaying);
+        Assert.True(area == "tavern" || battle.Isplaying);
 
         // the next dialogue starts at once instead of queueing behind a bubble left on screen
         battle.Isplaying = false;
