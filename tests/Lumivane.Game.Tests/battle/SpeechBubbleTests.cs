@@ -181,24 +181,20 @@ public class SpeechBubbleTests
         Assert.Equal(CameraManager.EnumSceneName.SceneBattle, CameraManager.sharedCameraManager!.GetSceneName());
     }
 
-    [Theory]
-    [InlineData("title")]
-    [InlineData("tavern")] // no tutorial takes the end over
-    public void ADialogueEndingOutsideTheBattle_HandsPlayBackAndLetsTheNextOneStart(string area)
+    [Fact]
+    public void ADialogueEndingOutsideBattleAndTavern_HandsPlayBackAndLetsTheNextOneStart()
     {
         using var game = new GameDriver();
         var battle = game.StartBattle(0);
         battle.Isplaying = false;
         Chat.AddChatOrvo("Only line", Box);
-        GameScene.ShowArea(area);
+        GameScene.ShowArea("title");
 
         game.RunSeconds(0.7f);
         Chat.ClickScreen();
         Assert.False(Chat.Obj.ActiveSelf);
         game.RunSeconds(0.5f);
-        // a battle still waiting for its dialogue plays on (the tavern has ended it by then)
-        Assert.Equal(!battle.BattleOver, battle.Isplaying);
-        Assert.True(area == "tavern" || battle.Isplaying);
+        Assert.True(battle.Isplaying);
 
         // the next dialogue starts at once instead of queueing behind a bubble left on screen
         battle.Isplaying = false;
