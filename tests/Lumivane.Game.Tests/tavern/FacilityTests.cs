@@ -168,6 +168,11 @@ public class FacilityTests
                 game.Input.MouseUp();
                 game.Step();
                 moved = panel.Rect.AnchoredPosition;
+                // the dragged panel is drawn above the other panels, and the dialogs still above it
+                SceneObject canvas = panel.Parent!;
+                Assert.Equal("PopupHeroStats", canvas.GetChild(canvas.ChildCount - 1).Name);
+                Assert.Equal("PopupSkillInfo", canvas.GetChild(canvas.ChildCount - 2).Name);
+                Assert.Equal(canvas.ChildCount - 3, panel.SiblingIndex);
                 Assert.NotEqual(start, moved);
                 Assert.True(moved.X < start.X && moved.Y < start.Y);
                 Assert.Equal(moved.X, game.Db.GetFloatSaveObject("UI_Pos_X_FloatingResearchFacility"));
