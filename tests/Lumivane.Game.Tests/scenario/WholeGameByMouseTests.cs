@@ -110,6 +110,15 @@ public class WholeGameByMouseTests
         Assert.True(game.RunUntil(() => !Results.IsActive, 64 * 3), "the results stay up in the tavern");
         Assert.False(Chat.IsActive);
         Assert.True(Tavern.ButtonBattle!.Obj.ActiveSelf && Tavern.ButtonMinus!.Obj.ActiveSelf && Tavern.ButtonOption!.Obj.ActiveSelf);
+
+        // the loot buys the first gold node next to Heal
+        double gold = game.Db.PlayerGold.ToFloat();
+        Assert.True(gold >= 3, "two battles looted " + gold + " gold");
+        player.ClickNode("Mana Regen");
+        game.RunSeconds(0.3f);
+        player.ClickNode("Mana Regen");
+        Assert.Equal(1, game.Db.GetIntSaveObject("Mana Regen"));
+        Assert.Equal(gold - 3, game.Db.PlayerGold.ToFloat(), 3);
     }
 
     /// <summary>
@@ -185,6 +194,13 @@ public class WholeGameByMouseTests
         Assert.True(game.RunUntil(() => Chat.IsActive || Battle.Isplaying, 64 * 6));
         player.ReadLinesUntil(() => Battle.Isplaying, "the castle's intro does not hand over to the battle");
 
+        // the pause button opens the options with the retreat row; closing them lets the fight go on
+        player.Click("ButtonPause");
+        game.Step(2);
+        Assert.True(options.Obj.ActiveSelf && options.ButtonRetreat!.ActiveSelf);
+        player.Click("ButtonClose", options.Obj);
+        Assert.False(options.Obj.ActiveSelf);
+
         PlayBattle(player, 300);
         Assert.True(Battle.GameWin, "the final boss won");
         Assert.Equal(17, game.Db.GetHighestLevelClear());
@@ -197,8 +213,22 @@ public class WholeGameByMouseTests
         Assert.True(game.RunUntil(() => Area() == PopupTransition.AreaTavern, 64 * 130), "the credits do not lead back");
         WaitForArea(game, PopupTransition.AreaTavern);
         Assert.True(game.RunUntil(() => !Results.IsActive, 64 * 3));
+
+        // exit to the title from the options; the card shows the cleared game and loads it again
+        player.Click(Tavern.ButtonOption!.Obj, "Options");
+        player.Click("ButtonQuitGame", options.Obj);
+        player.Click("ButtonYES", PopupConfirm.SharedPopupConfirm!.Obj);
+        WaitForArea(game, PopupTransition.AreaTitle);
+        player.Click("ButtonStartGame", EngineTitle.SharedEngineTitle!.Obj);
+        game.Step(2);
+        var card = PopupStartGame.SharedPopupStartGame!.ArrayPrefabStartGame[1];
+        Assert.True(card.HolderAll!.ActiveSelf);
+        Assert.Equal(17, card.ThisPlayerDatabase!.GetHighestLevelClear());
+        player.Click("ButtonLoadGame", card.Obj);
+        WaitForArea(game, PopupTransition.AreaTavern);
         player.Click(Tavern.ButtonBattle!.Obj, "Battle");
         WaitForArea(game, PopupTransition.AreaBattle);
+        Assert.Equal(16, Battle.ThisDungeonIndex);
     }
 
     static PlayerDatabase LateSave()
