@@ -405,17 +405,7 @@ internal sealed class RenderBuilder
             uiMatrix = screen;
             graphic.Emit(this);
         }
-        var mask = obj.MaskComp;
-        if (mask != null && mask.Enabled)
-        {
-            var rt = obj.RectComp;
-            if (rt != null)
-            {
-                Rect box = ScreenBox(rt.LocalRect, screen);
-                clip = clipped ? Rect.Intersect(clip, box) : box;
-                clipped = true;
-            }
-        }
+        ApplyMask(obj, screen, ref clip, ref clipped);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -425,6 +415,20 @@ internal sealed class RenderBuilder
             child.RectComp?.Sync();
             EmitUi(child, LocalMatrix(child) * world, w2s, alpha, clip, clipped);
         }
+    }
+
+    /// <summary>Narrows the clip to an enabled mask's screen box, for what lies below the object (drawing and hits alike).</summary>
+    internal static void ApplyMask(SceneObject obj, Matrix3x2 screen, ref Rect clip, ref bool clipped)
+    {
+        var mask = obj.MaskComp;
+        if (mask == null || !mask.Enabled)
+            return;
+        var rt = obj.RectComp;
+        if (rt == null)
+            return;
+        Rect box = ScreenBox(rt.LocalRect, screen);
+        clip = clipped ? Rect.Intersect(clip, box) : box;
+        clipped = true;
     }
 
     /// <summary>Screen box around a local rectangle under a map.</summary>

@@ -302,13 +302,7 @@ internal sealed class UIEventSystem
         {
             hits.Add(obj);
         }
-        var mask = obj.MaskComp;
-        if (mask != null && mask.Enabled && rt != null)
-        {
-            Rect box = RenderBuilder.ScreenBox(rt.LocalRect, screen);
-            clip = clipped ? Rect.Intersect(clip, box) : box;
-            clipped = true;
-        }
+        RenderBuilder.ApplyMask(obj, screen, ref clip, ref clipped);
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
