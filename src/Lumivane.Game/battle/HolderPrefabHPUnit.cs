@@ -12,12 +12,7 @@ public class HolderPrefabHPUnit : Behaviour
     protected override void Awake()
     {
         SharedHolderPrefabHPUnit = this;
-        ArrayPrefabHPUnit.Clear();
-        for (int i = 0; i < Obj.ChildCount; i++)
-        {
-            PrefabHPUnit? bar = Obj.GetChild(i).GetComponent<PrefabHPUnit>();
-            if (bar != null) ArrayPrefabHPUnit.Add(bar);
-        }
+        HolderPool.Collect(Obj, ArrayPrefabHPUnit);
     }
 
     /// <summary>The first bar in order, or none.</summary>

@@ -13,12 +13,7 @@ public sealed class HolderPrefabHealthEnemy : Behaviour
     protected override void Awake()
     {
         SharedHolderPrefabHealthEnemy = this;
-        ArrayPrefabHealthEnemy.Clear();
-        for (int i = 0; i < Obj.ChildCount; i++)
-        {
-            PrefabHealthEnemy? bar = Obj.GetChild(i).GetComponent<PrefabHealthEnemy>();
-            if (bar != null) ArrayPrefabHealthEnemy.Add(bar);
-        }
+        HolderPool.Collect(Obj, ArrayPrefabHealthEnemy);
     }
 
     protected override void OnDestroy()

@@ -38,16 +38,7 @@ public class PrefabBuffUnit : Behaviour
     }
 
     /// <summary>Fills a row's list with the icons its holder already has, in child order.</summary>
-    public static void Collect(SceneObject? holder, List<PrefabBuffUnit> icons)
-    {
-        icons.Clear();
-        if (holder == null) return;
-        for (int i = 0; i < holder.ChildCount; i++)
-        {
-            PrefabBuffUnit? icon = holder.GetChild(i).GetComponent<PrefabBuffUnit>();
-            if (icon != null) icons.Add(icon);
-        }
-    }
+    public static void Collect(SceneObject? holder, List<PrefabBuffUnit> icons) => HolderPool.Collect(holder, icons);
 
     /// <summary>
     /// Icon <paramref name="index"/> of a row of buff icons, cloning the row's first icon until the

@@ -22,12 +22,7 @@ public class HolderPrefabLoot : Behaviour
     protected override void Awake()
     {
         SharedHolderPrefabLoot = this;
-        ArrayPrefabLoot.Clear();
-        for (int i = 0; i < Obj.ChildCount; i++)
-        {
-            PrefabLoot? coin = Obj.GetChild(i).GetComponent<PrefabLoot>();
-            if (coin != null) ArrayPrefabLoot.Add(coin);
-        }
+        HolderPool.Collect(Obj, ArrayPrefabLoot);
     }
 
     // The area is hidden right after start-up, which ends routines: the warm-up picks up where it stopped.
@@ -129,26 +124,5 @@ public class HolderPrefabLoot : Behaviour
         }
     }
 
-    private PrefabLoot? AddClone()
-    {
-        if (ArrayPrefabLoot.Count == 0) return null;
-        SceneObject source = ArrayPrefabLoot[0].Obj;
-        if (source.TemplateName == null)
-        {
-            Log.Warning("HolderPrefabLoot: " + source.Name + " cannot be cloned");
-            return null;
-        }
-        SceneObject copy = source.Clone();
-        copy.SetActive(false);
-        copy.SetParent(Obj, false);
-        copy.LocalScale = Vector3.One;
-        PrefabLoot? coin = copy.GetComponent<PrefabLoot>();
-        if (coin == null)
-        {
-            copy.Destroy();
-            return null;
-        }
-        ArrayPrefabLoot.Add(coin);
-        return coin;
-    }
+    private PrefabLoot? AddClone() => HolderPool.AddClone(Obj, ArrayPrefabLoot, "HolderPrefabLoot");
 }

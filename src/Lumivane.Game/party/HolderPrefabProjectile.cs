@@ -74,26 +74,5 @@ public class HolderPrefabProjectile : Behaviour
     }
 
     /// <summary>An inactive clone of element 0 under the holder at scale 1, appended; null when the pool is empty.</summary>
-    private T? AddClone<T>(List<T> list) where T : Behaviour
-    {
-        if (list.Count == 0) return null;
-        SceneObject source = list[0].Obj;
-        if (source.TemplateName == null)
-        {
-            Log.Warning("HolderPrefabProjectile: " + source.Name + " cannot be cloned");
-            return null;
-        }
-        SceneObject copy = source.Clone();
-        copy.SetActive(false);
-        copy.SetParent(Obj, false);
-        copy.LocalScale = Vector3.One;
-        T? view = copy.GetComponent<T>();
-        if (view == null)
-        {
-            copy.Destroy();
-            return null;
-        }
-        list.Add(view);
-        return view;
-    }
+    private T? AddClone<T>(List<T> list) where T : Behaviour => HolderPool.AddClone(Obj, list, "HolderPrefabProjectile");
 }

@@ -28,12 +28,7 @@ public class HolderPrefabUnit : Behaviour
     protected override void Awake()
     {
         SharedHolderPrefabUnit = this;
-        ArrayPrefabUnit.Clear();
-        for (int i = 0; i < Obj.ChildCount; i++)
-        {
-            PrefabUnit? unit = Obj.GetChild(i).GetComponent<PrefabUnit>();
-            if (unit != null) ArrayPrefabUnit.Add(unit);
-        }
+        HolderPool.Collect(Obj, ArrayPrefabUnit);
     }
 
     #region Battle phases
