@@ -40,6 +40,12 @@ public class PrefabBuffUnit : Behaviour
     /// <summary>Fills a row's list with the icons its holder already has, in child order.</summary>
     public static void Collect(SceneObject? holder, List<PrefabBuffUnit> icons) => HolderPool.Collect(holder, icons);
 
+    /// <summary>Hides the icons of a row from <paramref name="first"/> on: the ones no running buff uses.</summary>
+    public static void HideFrom(List<PrefabBuffUnit> icons, int first)
+    {
+        for (int i = first; i < icons.Count; i++) icons[i].Obj.SetActive(false);
+    }
+
     /// <summary>
     /// Icon <paramref name="index"/> of a row of buff icons, cloning the row's first icon until the
     /// row is that long; null when there is no first icon to clone.

@@ -127,10 +127,7 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
             icon.Ctr(buff);
             used++;
         }
-        for (int i = used; i < ArrayPrefabBuffUnit.Count; i++)
-        {
-            if (ArrayPrefabBuffUnit[i].Obj.ActiveSelf) ArrayPrefabBuffUnit[i].Obj.SetActive(false);
-        }
+        PrefabBuffUnit.HideFrom(ArrayPrefabBuffUnit, used);
     }
 
     #region Hover, selection and casting

@@ -122,7 +122,7 @@ public sealed class PrefabHealthEnemy : Behaviour
                 shown++;
             }
         }
-        for (int i = shown; i < ArrayPrefabBuffUnit.Count; i++) ArrayPrefabBuffUnit[i].Obj.SetActive(false);
+        PrefabBuffUnit.HideFrom(ArrayPrefabBuffUnit, shown);
     }
 
     private float GetFraction()
