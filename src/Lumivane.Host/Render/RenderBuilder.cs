@@ -351,12 +351,19 @@ internal sealed class RenderBuilder
         PrepareUi(canvas.Obj, 1f);
     }
 
+    // A group's alpha multiplies the parents' unless it ignores them.
+    private static float GroupAlpha(SceneObject obj, float alpha)
+    {
+        var group = obj.GroupComp;
+        if (group == null)
+            return alpha;
+        return group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+    }
+
     // EmitUi's walk and side effects (rectangle sync, text layout) without its quads.
     private static void PrepareUi(SceneObject obj, float alpha)
     {
-        var group = obj.GroupComp;
-        if (group != null)
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        alpha = GroupAlpha(obj, alpha);
         if (alpha <= 0f)
             return;
         if (obj.GraphicComp is UIText text && text.Enabled)
@@ -374,9 +381,7 @@ internal sealed class RenderBuilder
 
     private void EmitUi(SceneObject obj, Matrix3x2 world, Matrix3x2 w2s, float alpha, Rect clip, bool clipped)
     {
-        var group = obj.GroupComp;
-        if (group != null)
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        alpha = GroupAlpha(obj, alpha);
         if (alpha <= 0f)
             return;
         Matrix3x2 screen = world * w2s;
