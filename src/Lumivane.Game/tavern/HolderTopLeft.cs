@@ -29,6 +29,7 @@ public class HolderTopLeft : ClickableGenericButton
         onSpend ??= AnimateSpend;
         PlayerDatabase.CurrencySpent = onSpend;
         AreaEntryCalls.OnRefreshTavernHud = RefreshUI;
+        FrontEndCalls.OnShowMaxResourcesChanged = RefreshUI;
     }
 
     protected override void OnDestroy()
