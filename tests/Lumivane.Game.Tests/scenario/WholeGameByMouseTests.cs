@@ -33,7 +33,7 @@ public class WholeGameByMouseTests
     }
 
     /// <summary>
-    /// Plays the running battle as a healer with a mouse: when a hero is hurt and the selected spell is ready,
+    /// Plays the running battle as a healer with a mouse: when a hero is below half health and the selected spell is ready,
     /// a click on that hero casts it. Returns when the results popup is up.
     /// </summary>
     static void PlayBattle(MousePlayer player, int maxSeconds = 120)
@@ -59,10 +59,20 @@ public class WholeGameByMouseTests
     }
 
     [Fact]
-    public void A_new_game_runs_through_the_tutorial_the_first_battle_and_its_results_back_to_the_tavern()
+    public void A_new_game_from_the_title_plays_the_tutorial_two_battles_and_their_results_and_spends_the_loot_on_the_tree()
     {
         using var game = new GameDriver();
         var player = new MousePlayer(game);
+        Assert.True(game.RunUntil(() => LoadingScene.sharedLoadingScene is { } l && !l.Obj.ActiveSelf, 64 * 4));
+
+        // the title's options: no retreat and no quit there
+        var options = PopupOption.SharedPopupOption!;
+        player.Click("ButtonOption", EngineTitle.SharedEngineTitle!.Obj);
+        game.Step(2);
+        Assert.True(options.Obj.ActiveSelf);
+        Assert.False(options.ButtonRetreat!.ActiveSelf || options.ButtonQuitGame!.ActiveSelf);
+        player.Click("ButtonClose", options.Obj);
+        Assert.False(options.Obj.ActiveSelf);
         OpenSaveCards(player);
 
         // a new game in the empty first slot, straight into the tavern's tutorial
@@ -168,6 +178,15 @@ public class WholeGameByMouseTests
         player.Click("ButtonUpgrade", game.Find("Training_BagelMaxHP")!);
         Assert.Equal(trained + 1, game.Db.GetIntSaveObject("Training_BagelMaxHP"));
         Assert.True(game.Db.PlayerSkillPoint.ToFloat() < points);
+
+        // a hero's badge opens his stats
+        var stats = PopupHeroStats.SharedPopupHeroStats!;
+        player.Click("ButtonStatsKlepon", Tavern.Obj);
+        game.Step(2);
+        Assert.True(stats.Obj.ActiveSelf);
+        Assert.Equal("Klepon", stats.TextHeroName!.Text);
+        player.Click("ButtonClose", stats.Obj);
+        Assert.False(stats.Obj.ActiveSelf);
 
         // the options open over the tavern and close again
         var options = PopupOption.SharedPopupOption!;
