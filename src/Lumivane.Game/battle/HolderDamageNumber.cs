@@ -37,14 +37,8 @@ public sealed class HolderDamageNumber : Behaviour
     protected override void Awake()
     {
         SharedHolderDamageNumber = this;
-        ArrayPrefabDamageNumber.Clear();
-        for (int i = 0; i < Obj.ChildCount; i++)
-        {
-            PrefabDamageNumber? view = Obj.GetChild(i).GetComponent<PrefabDamageNumber>();
-            if (view == null) continue;
-            ArrayPrefabDamageNumber.Add(view);
-            view.Obj.SetActive(false);
-        }
+        HolderPool.Collect(Obj, ArrayPrefabDamageNumber);
+        HolderPool.HideAll(ArrayPrefabDamageNumber);
     }
 
     protected override void OnDestroy()

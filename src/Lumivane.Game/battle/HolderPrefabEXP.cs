@@ -13,14 +13,8 @@ public sealed class HolderPrefabEXP : Behaviour
     protected override void Awake()
     {
         SharedHolderPrefabEXP = this;
-        ArrayPrefabEXP.Clear();
-        for (int i = 0; i < Obj.ChildCount; i++)
-        {
-            PrefabEXP? popup = Obj.GetChild(i).GetComponent<PrefabEXP>();
-            if (popup == null) continue;
-            ArrayPrefabEXP.Add(popup);
-            popup.Obj.SetActive(false);
-        }
+        HolderPool.Collect(Obj, ArrayPrefabEXP);
+        HolderPool.HideAll(ArrayPrefabEXP);
     }
 
     protected override void OnDestroy()

@@ -18,6 +18,12 @@ public static class HolderPool
         }
     }
 
+    /// <summary>Puts every view of the pool away, for a holder whose views are built shown and used later.</summary>
+    public static void HideAll<T>(List<T> views) where T : Behaviour
+    {
+        for (int i = 0; i < views.Count; i++) views[i].Obj.SetActive(false);
+    }
+
     /// <summary>
     /// An inactive clone of element 0 under the holder at scale 1, appended; null when the pool is empty
     /// or its first element has no template (logged in the owner's name).
