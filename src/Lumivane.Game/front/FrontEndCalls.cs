@@ -57,6 +57,7 @@ public static class FrontEndCalls
     {
         GenericButtonBehaviour.FocusModeActive = false;
         GenericButtonBehaviour.RefreshFocus?.Invoke();
+        HelperJoystick.RefreshAll();
     }
 
     /// <summary>Enters focus mode (the options row).</summary>
@@ -64,6 +65,7 @@ public static class FrontEndCalls
     {
         GenericButtonBehaviour.FocusModeActive = true;
         GenericButtonBehaviour.RefreshFocus?.Invoke();
+        HelperJoystick.RefreshAll();
     }
 
     /// <summary>The resource panel redraws its amounts after the totals option changed; the tavern HUD sets it.</summary>
