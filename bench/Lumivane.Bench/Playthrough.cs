@@ -78,6 +78,8 @@ sealed class Player : IDisposable
     readonly int[] battlesAtFirstClear = new int[Dungeons];
     readonly Dictionary<(string spell, string unit), double> lastCast = new();
     int totalBattles;
+    int stalemates;
+    const double GiveUpSeconds = 20 * 60;
     readonly int stallLimit;
     int casts;
     int battlesSinceClear;
@@ -133,7 +135,15 @@ sealed class Player : IDisposable
             if (!driver.RunUntil(() => PopupTransition.SharedPopupTransition?.GetActiveSceneName() == PopupTransition.AreaBattle, 64 * 10))
                 return Fail("the battle did not open");
             int dungeon = Db.GetSelectedLevel();
-            bool won = FightBattle();
+            bool won;
+            try
+            {
+                won = FightBattle();
+            }
+            catch (InvalidOperationException e)
+            {
+                return Fail(e.Message);
+            }
             Record(dungeon, won);
             var results = PopupGameOver.SharedPopupGameOver!;
             if (results.ButtonEnding != null && results.ButtonEnding.ActiveInHierarchy)
@@ -152,6 +162,7 @@ sealed class Player : IDisposable
         double hours = GameSeconds / 3600;
         if (ended) Console.WriteLine("ending reached after " + totalBattles + " battles, " + hours.ToString("F1", CultureInfo.InvariantCulture) + " h of game time");
         else Console.WriteLine("stuck at dungeon " + Db.GetHighestLevelClear() + " after " + totalBattles + " battles");
+        if (stalemates > 0) Console.WriteLine(stalemates + " battles given up after " + (GiveUpSeconds / 60) + " min without an end");
         Console.WriteLine("wall time " + wall.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s");
         return ended ? 0 : 1;
     }
@@ -223,9 +234,13 @@ sealed class Player : IDisposable
         var results = PopupGameOver.SharedPopupGameOver!;
         lastCast.Clear();
         double start = GameSeconds;
+        bool gaveUp = false;
         while (!(results.IsActive && ResultsButtonShown(results)))
         {
-            if (GameSeconds - start > 3600) throw new InvalidOperationException("a battle ran for an hour");
+            if (GameSeconds - start > 3600)
+                throw new InvalidOperationException("a battle ran for an hour: playing " + battle.Isplaying + ", over " + battle.BattleOver + ", results " + results.IsActive
+                    + ", chat " + (HolderChat.SharedHolderChat?.IsActive ?? false) + ", area " + PopupTransition.SharedPopupTransition?.GetActiveSceneName()
+                    + ", stage " + battle.CurrentFloor + ", enemies " + (HolderPrefabEnemy.SharedHolderPrefabEnemy?.GetAllAliveEnemies()?.Count ?? 0));
             var chat = HolderChat.SharedHolderChat;
             if (chat != null && chat.IsActive && !battle.Isplaying && !battle.BattleOver)
             {
@@ -233,7 +248,16 @@ sealed class Player : IDisposable
                 if (chat.IsActive) Tap(EmptySpot);
                 continue;
             }
-            if (battle.Isplaying && !battle.BattleOver && Cast()) continue;
+            // a fight that cannot be won nor lost (the party outlasts an enemy it cannot bring down) is given up: the player
+            // stops casting and lets it fall
+            bool givingUp = GameSeconds - start > GiveUpSeconds;
+            if (givingUp && !gaveUp)
+            {
+                gaveUp = true;
+                stalemates++;
+                if (verbose) Console.WriteLine("    a stalemate at stage " + battle.CurrentFloor + ": the player stops casting");
+            }
+            if (battle.Isplaying && !battle.BattleOver && !givingUp && Cast()) continue;
             driver.Step(4);
         }
         driver.RunSeconds(0.3f);
@@ -634,6 +658,7 @@ sealed class Player : IDisposable
     int Fail(string why)
     {
         PrintTable();
+        Console.WriteLine("stuck at dungeon " + Db.GetHighestLevelClear() + " after " + totalBattles + " battles");
         Console.Error.WriteLine("playthrough: " + why + " (after " + totalBattles + " battles)");
         return 1;
     }
