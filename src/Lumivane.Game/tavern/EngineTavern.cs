@@ -229,6 +229,7 @@ public partial class EngineTavern : ClickableGenericButton
         AddFocus(ButtonOption);
         AddFocus(ButtonChooseDungeon);
         AddFocus(ButtonBattle);
+        JoystickManager.sharedJoystickManager?.SetActiveButtonsTavern(FocusListTavern);
     }
 
     private void AddFocus(GenericButtonBehaviour? button)
@@ -285,6 +286,20 @@ public partial class EngineTavern : ClickableGenericButton
                 break;
         }
     }
+
+    /// <summary>
+    /// B is both a direct key and the Start Battle action; whichever reads it first in a frame presses
+    /// "ButtonBattle", the other finds it done.
+    /// </summary>
+    public void PressBattleOnce()
+    {
+        int frame = GameTime.FrameCount;
+        if (battlePressFrame == frame) return;
+        battlePressFrame = frame;
+        ButtonClick("ButtonBattle");
+    }
+
+    private int battlePressFrame = -1;
 
     private bool CanZoom(GenericButtonBehaviour? button)
     {
@@ -415,7 +430,7 @@ public partial class EngineTavern : ClickableGenericButton
         }
         else if (input.WasKeyPressed(Key.B))
         {
-            ButtonClick("ButtonBattle");
+            PressBattleOnce();
         }
         else if (input.WasKeyPressed(Key.R))
         {
