@@ -108,8 +108,11 @@ public static class IconArt
         {
             sym = FindKeyword(name);
             var rng = new ArtRandom("SkillTree/" + name);
-            bg = PixelColor.FromHsv(rng.Range(0f, 360f), rng.Range(0.45f, 0.65f), rng.Range(0.45f, 0.62f));
-            fg = PixelColor.FromHsv(rng.Range(0f, 360f), 0.18f, 1f);
+            // a node's tile takes its branch's hue, so a theme reads as one colour family even at the
+            // tree's smallest zoom; the jitter keeps neighbours apart
+            float hue = BranchHues.TryGetValue(BranchOf(name), out float h) ? h + rng.Range(-14f, 14f) : rng.Range(0f, 360f);
+            bg = PixelColor.FromHsv((hue + 360f) % 360f, rng.Range(0.5f, 0.7f), rng.Range(0.42f, 0.62f));
+            fg = PixelColor.FromHsv(rng.Range(0f, 360f), 0.12f, 1f);
         }
 
         // bevelled tile
@@ -124,9 +127,9 @@ public static class IconArt
         }
         else if (sym != IconSymbol.None)
         {
-            DrawOutlinedSymbol(p, sym, 24, 19, 24, fg);
-            p.Rect(12, 33, 24, 11, 3, Ink.WithAlpha(0.55f));
-            p.Text(initials, 24, 38.5f, fg, 1);
+            DrawOutlinedSymbol(p, sym, 24, 20, 27, fg);
+            p.Rect(12, 34, 24, 10, 3, Ink.WithAlpha(0.55f));
+            p.Text(initials, 24, 39f, fg, 1);
         }
         else
         {
@@ -134,6 +137,24 @@ public static class IconArt
         }
         p.RectStroke(2, 2, 44, 44, 9, 1.6f, Ink);
         return img;
+    }
+
+    /// <summary>Hue of each branch of the tree (see the "branch" field of the tree content).</summary>
+    private static readonly Dictionary<string, float> BranchHues = new(StringComparer.Ordinal)
+    {
+        ["heal"] = 140, ["regen"] = 100, ["burst"] = 165, ["instant"] = 180, ["party"] = 120, ["raise"] = 48,
+        ["protect"] = 212, ["esuna"] = 155, ["meditate"] = 232, ["haste"] = 28, ["might"] = 2, ["ascension"] = 340,
+        ["castall"] = 222, ["angel"] = 44, ["timewarp"] = 272, ["mana"] = 205, ["gold"] = 42, ["bagel"] = 18,
+        ["klepon"] = 88, ["klepon-fire"] = 12, ["klepon-bomb"] = 30, ["klepon-zap"] = 56, ["klepon-poison"] = 100,
+        ["madeleine"] = 290, ["mad-arcane"] = 255, ["mad-ice"] = 195, ["mad-dark"] = 300, ["mad-holy"] = 50,
+    };
+
+    private static Dictionary<string, string>? branchByName;
+
+    private static string BranchOf(string name)
+    {
+        branchByName ??= SkillTreeContent.Load().GroupBy(e => e.Node.Name).ToDictionary(g => g.Key, g => g.First().Branch, StringComparer.Ordinal);
+        return branchByName.GetValueOrDefault(name) ?? "";
     }
 
     private static IconSymbol FindKeyword(string name)

@@ -60,7 +60,7 @@ public static class FacilitySceneBuilder
     static void BuildTraining(SceneObject canvas)
     {
         float listHeight = TrainingRows.Length * (RowHeight + RowSpacing) - RowSpacing + 2f * ListPadding;
-        var panel = Panel(canvas, "FloatingTrainingFacility", "Training", "T", Anchor.TopLeft, 24f, -300f, 620f, listHeight, out var black);
+        var panel = Panel(canvas, "FloatingTrainingFacility", "Training", "T", "RT", Anchor.TopLeft, 24f, -300f, 620f, listHeight, out var black);
         var holder = black.Fill("HolderTrainingFacility");
         List(holder);
         foreach (var upgrade in TrainingRows)
@@ -77,7 +77,7 @@ public static class FacilitySceneBuilder
     {
         const int shownRows = 8;
         float viewHeight = shownRows * (RowHeight + RowSpacing) - RowSpacing + 2f * ListPadding;
-        var panel = Panel(canvas, "FloatingResearchFacility", "Research", "Y", Anchor.TopRight, -24f, -200f, 660f, viewHeight, out var black);
+        var panel = Panel(canvas, "FloatingResearchFacility", "Research", "Y", "LT", Anchor.TopRight, -24f, -200f, 660f, viewHeight, out var black);
 
         var view = black.Fill(ResearchScrollName);
         view.Image("UI/White", new Color(0f, 0f, 0f, 0.01f), raycast: true);
@@ -111,7 +111,7 @@ public static class FacilitySceneBuilder
 
     // A movable panel: the header takes the drag and holds the title, the key hint and the fold button;
     // "black" under it is what folds (its pivot on its top edge, so it folds up into the header).
-    static SceneObject Panel(SceneObject canvas, string name, string title, string key, Anchor anchor, float x, float y, float width, float bodyHeight, out SceneObject black)
+    static SceneObject Panel(SceneObject canvas, string name, string title, string key, string pad, Anchor anchor, float x, float y, float width, float bodyHeight, out SceneObject black)
     {
         var panel = canvas.Box(name, anchor, x, y, width, HeaderHeight + bodyHeight);
         panel.AddComponent<UIDraggable>();
@@ -122,15 +122,7 @@ public static class FacilitySceneBuilder
         var titleText = header.Box("TextTitle", Anchor.Left, 20f, 0f, width - 180f, HeaderHeight).Label(title, TitleSize, TextAlign.MiddleLeft, Title).Rim(TextDark, 2f);
         titleText.Bold = true;
 
-        var hint = header.Box("Helper_" + title, Anchor.Right, -80f, 0f, 46f, 40f);
-        hint.Image("UI/Button", Color.White);
-        var keyboard = hint.Fill("ImageKeyboard");
-        keyboard.Label(key, 24f, TextAlign.MiddleCenter, TextDark);
-        var gamepad = hint.Fill("ImageGamepad");
-        gamepad.Label(key == "Y" ? "LT" : "RT", 20f, TextAlign.MiddleCenter, TextDark);
-        var helper = hint.AddComponent<HelperJoystick>();
-        helper.ImageKeyboard = keyboard;
-        helper.ImageGamepad = gamepad;
+        TavernHudBuilder.Hint(header, "Helper_" + title, key, pad, Anchor.Right, -80f, 0f);
 
         var hide = header.Box("ButtonHide", Anchor.Right, -12f, 0f, 48f, 48f);
         hide.Button("UI/ButtonHide").clickable = fold;

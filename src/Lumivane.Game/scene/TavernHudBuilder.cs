@@ -32,6 +32,27 @@ public static class TavernHudBuilder
         Templates.Register(BadgeTemplate, BuildBadge);
         BuildTopLeft(canvas);
         BuildTopRight(canvas);
+        // the battle key, until the player knows it (five dungeons cleared)
+        var battle = canvas.Find("ButtonBattle");
+        if (battle != null) Hint(battle, "Helper_Battle", "B", "X", Anchor.TopRight, 10f, 24f);
+    }
+
+    /// <summary>
+    /// A key cap that shows, in focus mode only, the keyboard key or the gamepad button of a tavern action
+    /// (<see cref="HelperJoystick"/>); it ignores the pointer, so it never takes a tap from what it sits on.
+    /// </summary>
+    public static SceneObject Hint(SceneObject parent, string name, string key, string pad, Anchor anchor, float x, float y)
+    {
+        var hint = parent.Box(name, anchor, x, y, 52f, 44f);
+        hint.Image("UI/Button", Color.White);
+        var keyboard = hint.Fill("ImageKeyboard");
+        keyboard.Label(key, 26f, TextAlign.MiddleCenter, TextDark);
+        var gamepad = hint.Fill("ImageGamepad");
+        gamepad.Label(pad, 22f, TextAlign.MiddleCenter, TextDark);
+        var helper = hint.AddComponent<HelperJoystick>();
+        helper.ImageKeyboard = keyboard;
+        helper.ImageGamepad = gamepad;
+        return hint;
     }
 
     // Counters first, the completion percent under them; the reset-all sits below both.

@@ -54,6 +54,10 @@ public partial class EngineTavern : ClickableGenericButton
     {
         SharedEngineTavern = this;
         FirstTime = true;
+        // the wipe into the tavern runs these under its cover
+        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
+        AreaEntryCalls.OnTavernReloadZoom = ReloadZoom;
+        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
         FillSkillTreeCatalogue();
         scrollResizer ??= HolderSkillTree?.GetComponent<ScrollContentBoundsResizer>();
         CollectDraggablePanels();
@@ -266,6 +270,8 @@ public partial class EngineTavern : ClickableGenericButton
                 SoundManager.PlaySFXClick();
                 break;
             case "ButtonBattle":
+                // a battle prepared during a wipe (the one into the tavern too) would never be seen
+                if (PopupTransition.IsTransitioning) return;
                 CloseDungeonChooser();
                 StartBattle();
                 SoundManager.PlaySFXClick();
@@ -309,11 +315,16 @@ public partial class EngineTavern : ClickableGenericButton
     }
 
     /// <summary>
-    /// Prepares the selected dungeon's battle and shows it. Until the area wipe exists the battle area
-    /// is switched to directly; the wipe will take this over.
+    /// Prepares the selected dungeon's battle and wipes to it; a scene without the wipe switches to the
+    /// battle area directly.
     /// </summary>
     private static void StartBattle()
     {
+        if (PopupTransition.SharedPopupTransition != null)
+        {
+            PopupTransition.StartBattleFromTavern();
+            return;
+        }
         EngineBattle? battle = EngineBattle.SharedEngineBattle;
         if (battle == null) return;
         battle.CtrBattle();

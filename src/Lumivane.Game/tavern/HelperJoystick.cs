@@ -17,7 +17,7 @@ public class HelperJoystick : Behaviour
     protected override void Awake()
     {
         // hints of an ended host are dropped here, since nothing destroys them one by one
-        ArrayHelperJoystick.RemoveAll(h => h.IsDestroyed || h.Obj.IsDestroyed);
+        ArrayHelperJoystick.RemoveAll(h => h.IsDestroyed || h.Obj.IsDestroyed || h.Obj.Host != Obj.Host);
         ArrayHelperJoystick.Add(this);
     }
 
@@ -33,7 +33,7 @@ public class HelperJoystick : Behaviour
         for (int i = ArrayHelperJoystick.Count - 1; i >= 0; i--)
         {
             HelperJoystick h = ArrayHelperJoystick[i];
-            if (!h.IsDestroyed && !h.Obj.IsDestroyed) h.RefreshUI();
+            if (!h.IsDestroyed && !h.Obj.IsDestroyed && h.Obj.Host == GameHost.Current) h.RefreshUI();
         }
     }
 

@@ -199,12 +199,20 @@ public class SkillTreeContentTests
             int level = Math.Max(1, e.Node.MaxLevel / 2);
             game.Db.SetSaveObject(e.Node.Name, level, e.Node.LevelCategory);
         }
-        foreach (string name in SkillTreeCheck.NamesReadByCode)
+        try
         {
-            SkillNode node = Named(Tree.ToList(), name).Node;
-            double_quelm expected = node.GetSkillNumber(Math.Max(1, node.MaxLevel / 2));
-            Assert.True(expected > 0, name + " is worth nothing when learned");
-            Assert.Equal(0, EngineTavern.GetSkillNodeNumber_ByName(name).CompareTo(expected));
+            foreach (string name in SkillTreeCheck.NamesReadByCode)
+            {
+                SkillNode node = Named(Tree.ToList(), name).Node;
+                double_quelm expected = node.GetSkillNumber(Math.Max(1, node.MaxLevel / 2));
+                Assert.True(expected > 0, name + " is worth nothing when learned");
+                Assert.Equal(0, EngineTavern.GetSkillNodeNumber_ByName(name).CompareTo(expected));
+            }
+        }
+        finally
+        {
+            // the shared database outlives the driver: later tests must not see a learned tree
+            foreach (SkillTreeEntry e in Tree) game.Db.SetSaveObject(e.Node.Name, 0, e.Node.LevelCategory);
         }
     }
 }

@@ -110,4 +110,92 @@ public class TavernHudTests
         game.Click("ButtonClose", popup.Obj);
         Assert.False(popup.Obj.ActiveSelf);
     }
+
+    [Fact]
+    public void Entering_the_tavern_through_the_wipe_refreshes_the_hud_places_the_panels_and_shows_the_learned_ones()
+    {
+        using var game = Boot();
+        game.SetNodes(("Training Facility", 1), ("Mage Badge", 1));
+        game.Db.PlayerGold = 777;
+        game.Db.SetSaveObject("UI_Pos_X_FloatingTrainingFacility", 400f, ObjectSaved.enumCategory.PlayerProgress);
+        game.Db.SetSaveObject("UI_Pos_Y_FloatingTrainingFacility", -500f, ObjectSaved.enumCategory.PlayerProgress);
+        game.Db.SetSaveObject("FloatingTrainingFacility_Collapsible", 1, ObjectSaved.enumCategory.PlayerProgress);
+
+        PopupTransition.SharedPopupTransition!.ChangeSceneTavern();
+        game.RunSeconds(2f);
+
+        Assert.Equal("<smounce>777", HolderTopLeft.SharedHolderTopLeft!.TextGold!.Text);
+        SceneObject training = FloatingTrainingFacility.SharedFloatingTrainingFacility!.Obj;
+        Assert.True(training.ActiveInHierarchy);
+        Assert.Equal(new Vector2(400f, -500f), training.Rect.AnchoredPosition);
+        Assert.Equal(0f, training.Find("black")!.LocalScale.Y);
+        Assert.False(FloatingResearchFacility.SharedFloatingResearchFacility!.Obj.ActiveSelf);
+        Assert.True(HolderTopRight.SharedHolderTopRight!.ButtonStatsMadeleine!.ActiveInHierarchy);
+        Assert.False(HolderTopRight.SharedHolderTopRight.ButtonStatsBagel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Learning_a_node_redraws_the_counters()
+    {
+        using var game = TreeFixture.Boot();
+        game.Db.PlayerGold = 40;
+        EngineTavern.SharedEngineTavern!.RefreshSkillTree();
+        HolderTopLeft.SharedHolderTopLeft!.RefreshUI();
+        Assert.Equal("<smounce>40", HolderTopLeft.SharedHolderTopLeft.TextGold!.Text);
+        TreeFixture.TapNode(game, "Heal");
+        game.RunSeconds(0.5f);
+        TreeFixture.TapNode(game, "Heal");
+        Assert.Equal(1, TreeFixture.View("Heal").GetSkillNodeLevel());
+        Assert.Equal("<smounce>30", HolderTopLeft.SharedHolderTopLeft.TextGold.Text);
+    }
+
+    [Fact]
+    public void A_steady_tavern_with_the_hud_and_both_panels_allocates_nothing()
+    {
+        using var game = Boot();
+        game.SetNodes(("Research Facility", 1), ("Training Facility", 1), ("Data Bank", 1), ("Healer Badge", 1));
+        game.Db.SetSaveObject("HasRuby", 1, ObjectSaved.enumCategory.PlayerProgress);
+        game.Db.SetSaveObject("HasSkillPoint", 1, ObjectSaved.enumCategory.PlayerProgress);
+        PopupTransition.SharedPopupTransition!.ChangeSceneTavern();
+        game.RunSeconds(4f);
+        Assert.True(FloatingResearchFacility.SharedFloatingResearchFacility!.Obj.ActiveInHierarchy);
+
+        game.RunSeconds(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunSeconds(3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Key_hints_follow_focus_mode_and_the_battle_hint_retires_after_five_clears()
+    {
+        using var game = Boot();
+        GameScene.ShowArea("tavern");
+        game.RunSeconds(0.5f);
+        HelperJoystick battle = game.Find("Helper_Battle")!.GetComponent<HelperJoystick>()!;
+        HelperJoystick training = game.Find("Helper_Training")!.GetComponent<HelperJoystick>()!;
+        Assert.False(battle.Obj.ActiveSelf);
+        Assert.False(training.Obj.ActiveSelf);
+        try
+        {
+            GenericButtonBehaviour.FocusModeActive = true;
+            HelperJoystick.RefreshAll();
+            Assert.True(battle.Obj.ActiveSelf);
+            Assert.True(training.ImageKeyboard!.ActiveSelf);
+            Assert.False(training.ImageGamepad!.ActiveSelf);
+
+            HelperJoystick.GamepadCount = () => 1;
+            game.Db.SetSaveObject("HighestLevelClear", 5, ObjectSaved.enumCategory.PlayerProgress);
+            HelperJoystick.RefreshAll();
+            Assert.False(battle.Obj.ActiveSelf);
+            Assert.True(training.Obj.ActiveSelf);
+            Assert.True(training.ImageGamepad.ActiveSelf);
+            Assert.False(training.ImageKeyboard.ActiveSelf);
+        }
+        finally
+        {
+            GenericButtonBehaviour.FocusModeActive = false;
+            HelperJoystick.GamepadCount = null;
+        }
+    }
 }

@@ -196,7 +196,8 @@ public class TransitionTests
         var battle = EngineBattle.SharedEngineBattle!;
         var target = DungeonBattleManager.SharedDungeonBattleManager!.GetDungeonAtIndex(dungeon)!;
         game.Db.SetSaveObject(EngineBattle.DungeonChatPrefix + target.DungeonName, 1, ObjectSaved.enumCategory.PlayerProgress);
-        Assert.True(PopupTransition.StartBattleFromTavern());
+        game.PressKey(Key.B);
+        Assert.True(PopupTransition.IsTransitioning);
         Assert.True(game.RunUntil(() => battle.Isplaying, 64 * 3));
         Assert.Equal(PopupTransition.AreaBattle, ShownArea());
         Assert.Equal(dungeon, battle.ThisDungeonIndex);
@@ -234,6 +235,25 @@ public class TransitionTests
             yield return new object[] { i, true };
             yield return new object[] { i, false };
         }
+    }
+
+    [Fact]
+    public void TheTavernsBattleKeyIsIgnoredDuringTheWipeIntoTheTavern()
+    {
+        using var game = Boot();
+        var battle = EngineBattle.SharedEngineBattle!;
+        Wipe.ChangeSceneTavern();
+        game.RunSeconds(0.6f);
+        Assert.Equal(PopupTransition.AreaTavern, ShownArea());
+        int serial = battle.BattleSerial;
+        game.PressKey(Key.B);
+        EngineTavern.SharedEngineTavern!.ButtonClick("ButtonBattle");
+        Assert.Equal(serial, battle.BattleSerial);
+        game.RunSeconds(1.3f);
+        Assert.False(PopupTransition.IsTransitioning);
+        game.PressKey(Key.B);
+        Assert.Equal(serial + 1, battle.BattleSerial);
+        Assert.Equal(PopupTransition.AreaBattle, Wipe.sceneName);
     }
 
     [Fact]
