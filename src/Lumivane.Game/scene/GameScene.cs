@@ -83,6 +83,7 @@ public static class GameScene
         PartySceneBuilder.Build(battle);
         HealerSceneBuilder.Build(areas, battle);
         ChatSceneBuilder.Build(areas, battle);
+        BuildHolderGame(battle);
 
         areas.Add(BuildTooltipCanvas());
         areas.Add(DialogSceneBuilder.Build());
@@ -116,6 +117,8 @@ public static class GameScene
             float scale = MathF.Max(2f * AreaCameraSize * 21f / 9f / size.X, 2f * AreaCameraSize / size.Y);
             backdrop.LocalScale = new Vector3(scale, scale, 1f);
         }
+        // refitted to the real window when the scene starts
+        backdrop.AddComponent<StretchToScreen>().cam = camera;
 
         var canvasObj = NewChild("Canvas" + name, controller);
         var canvas = canvasObj.AddComponent<Canvas>();
@@ -124,6 +127,24 @@ public static class GameScene
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
         return camera;
+    }
+
+    /// <summary>
+    /// The battle's field (enemies, party, their bars and numbers, shots and loot) under one holder that
+    /// fits the window's aspect ratio; the backdrops stretch to cover the view instead.
+    /// </summary>
+    static void BuildHolderGame(SceneObject battle)
+    {
+        var holder = new SceneObject("HolderGame", battle);
+        foreach (string piece in new[] { "HolderPrefabEnemy", "CanvasBattleWorld", "PartyField", "HolderPrefabProjectile", "HolderPrefabLoot" })
+        {
+            SceneObject? obj = null;
+            foreach (var child in battle.Children) if (child.Name == piece) obj = child;
+            obj?.SetParent(holder, false);
+        }
+        var scaler = holder.AddComponent<ScalerHolderGame>();
+        scaler.DesignAspect = 16f / 9f;
+        scaler.GroundY = BattleSceneBuilder.GroundY;
     }
 
     /// <summary>Design size of the tooltip's canvas: the game's small UI unit, a third of the HUD's, as on the battle's world canvas.</summary>

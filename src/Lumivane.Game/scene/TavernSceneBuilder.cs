@@ -155,13 +155,15 @@ public static partial class TavernSceneBuilder
         var root = NewInactive("PopupSkillInfo", canvas);
         root.Rect.SizeDelta = Vector2.Zero;
 
-        var bg = root.Box("bg", Anchor.Center.WithPivot(0.5f, 0f), 0f, 5f, InfoWidth, 200f);
+        var bg = root.Box("bg", Anchor.Center, 0f, 5f, InfoWidth, 200f);
         bg.Image("UI/PanelDark", new Color(1f, 1f, 1f, 0.97f));
         var outline = bg.AddComponent<Outline>();
         outline.EffectDistance = new Vector2(3f, -3f);
         var layout = bg.AddComponent<LayoutGroup>();
         layout.Direction = LayoutDirection.Vertical;
         layout.ControlChildSize = true;
+        // every row takes the box's width, so the effect text wraps inside it
+        layout.ChildForceExpandWidth = true;
         layout.Spacing = 6f;
         layout.Padding = new Padding(22f, 22f, 18f, 18f);
         var fit = bg.AddComponent<ContentSizeFitter>();
@@ -174,6 +176,7 @@ public static partial class TavernSceneBuilder
         var descLayout = descHolder.AddComponent<LayoutGroup>();
         descLayout.Direction = LayoutDirection.Vertical;
         descLayout.ControlChildSize = true;
+        descLayout.ChildForceExpandWidth = true;
         var desc = descHolder.Box("TextDesc", Anchor.TopLeft, 0f, 0f, 0f, 0f).Label("", 26f, TextAlign.TopLeft, TextLight, wrap: true);
 
         var priceRow = bg.Box("HolderPrice", Anchor.TopLeft, 0f, 0f, 0f, 40f);
@@ -190,7 +193,7 @@ public static partial class TavernSceneBuilder
         var errorText = error.Fill("TextError", 6f).Label("", 26f, TextAlign.MiddleCenter, TextLight);
 
         name.Obj.AddComponent<TextAnimator>();
-        var flash = root.Box("ImageUpgrade", Anchor.Center.WithPivot(0.5f, 0f), 0f, 5f, InfoWidth, 200f);
+        var flash = root.Box("ImageUpgrade", Anchor.Center, 0f, 5f, InfoWidth, 200f);
         flash.Image("UI/White", Color.White);
         flash.SetActive(false);
 

@@ -9,8 +9,16 @@ public sealed class ScalerHolderGame : Behaviour
 {
     public bool UpdateScreen;
 
-    /// <summary>World units per unit of the table's heights (the table is written for a view 10 units tall).</summary>
-    public float HeightUnit = 1f;
+    /// <summary>
+    /// The aspect ratio the field is laid out for; 0 = the table alone. When set, a narrower screen
+    /// shrinks the holder further (the table alone leaves the field wider than a 4:3 view), and the
+    /// holder's height follows from <see cref="GroundY"/> instead of the table.
+    /// </summary>
+    public float DesignAspect;
+
+    /// <summary>Height (in the holder) of the ground line that stays where the backdrop draws it.</summary>
+    public float GroundY;
+
 
     protected override void Start() => FuncUpdateScreenSize();
 
@@ -26,9 +34,18 @@ public sealed class ScalerHolderGame : Behaviour
         float r = (float)Screen.Width / Math.Max(1, Screen.Height);
         Log.Info("playerRatio = " + r.ToString(CultureInfo.InvariantCulture));
         (Vector3 scale, float y) = Fit(r);
+        if (DesignAspect > 0f)
+        {
+            // relative to the design ratio's row, so the field keeps its laid-out size there; never
+            // wider than the view allows, never taller than it is
+            float design = Fit(DesignAspect).Scale.Y;
+            float cap = r / DesignAspect;
+            scale = new Vector3(MathF.Min(scale.X / design, cap), MathF.Min(MathF.Min(scale.Y / design, cap), 1f), MathF.Min(scale.Z / design, cap));
+            y = GroundY * (1f - scale.Y);
+        }
         Obj.LocalScale = scale;
         Vector3 p = Obj.Position;
-        Obj.Position = new Vector3(p.X, y * HeightUnit, p.Z);
+        Obj.Position = new Vector3(p.X, y, p.Z);
     }
 
     /// <summary>The scale and height of a ratio: the first row whose band holds it (bands inclusive).</summary>

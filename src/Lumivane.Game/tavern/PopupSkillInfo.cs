@@ -91,7 +91,8 @@ public class PopupSkillInfo : Behaviour
 
         if (TextName != null) TextName.Text = (level >= max ? "<skillshine>" : "") + "<wave>" + node.Name;
 
-        string desc = node.EffectDescription.Replace('\u2019', '\'');
+        // "xxx" is the current value here too: the box must not show the placeholder itself
+        string desc = node.GetEffectDescription().Replace('\u2019', '\'');
         ActiveAbility? spell = LibraryActiveAbility.SharedLibraryActiveAbility?.GetActiveAbilityByName(node.Name);
         if (spell != null) desc += spell.GetActiveAbilityStats();
         Weapon? weapon = WeaponManager.SharedWeaponManager?.GetWeaponByName(node.Name);
@@ -211,11 +212,13 @@ public class PopupSkillInfo : Behaviour
     {
         PrefabSkillTree? view = SelectedPrefabSkillTree;
         if (view == null || bg == null) return;
-        // the raise is in the box's canvas units, turned into world units by the canvas's scale
+        // the raise is in the box's canvas units, turned into world units by the canvas's scale; the
+        // node's own half height is added both ways so the box never covers the node it describes
         float unit = Obj.Parent != null ? Obj.Parent.LossyScale.Y : 1f;
         float h = bg.Height;
-        Obj.Position = view.Obj.Position + new Vector3(0f, (h * 0.5f + 10f) * unit, 0f);
-        bg.Obj.LocalPosition = Obj.LocalPosition.Y >= 60f ? new Vector3(0f, -(h + 25f), 0f) : new Vector3(0f, 5f, 0f);
+        float node = view.Obj.Rect.Height * 0.5f * view.Obj.LossyScale.Y / MathF.Max(unit, 1e-6f);
+        Obj.Position = view.Obj.Position + new Vector3(0f, (h * 0.5f + 10f + node) * unit, 0f);
+        bg.Obj.LocalPosition = Obj.LocalPosition.Y >= 60f ? new Vector3(0f, -(h + 25f + 2f * node), 0f) : new Vector3(0f, 5f, 0f);
         Obj.ScaleReboundToTarget(new Vector3(1.15f, 1.15f, 1.15f), Vector3.One, 0.1f, null);
         Obj.RotateRebound(HostRandom.Range(7f, 10f), 0.05f, null);
     }

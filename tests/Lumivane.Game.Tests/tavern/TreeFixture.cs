@@ -37,7 +37,7 @@ public static class TreeFixture
 
     public static List<SkillTreeEntry> Build() => new()
     {
-        Entry("Heal", NodeType.ActiveAbility, 2, Currency.Gold, new[] { 0.0, 10, 30 }, new[] { 10.0, 20 }, -600, 0,
+        Entry("Heal", NodeType.ActiveAbility, 2, Currency.Gold, new[] { 0.0, 10, 30 }, new[] { 0.0, 10, 20 }, -600, 0,
             effect: "Heal a hero.", number: "Heal amount &numb1 -> &numb2"),
         Entry("A", NodeType.Passive, 5, Currency.Gold, new[] { 0.0, 10, 20, 40, 80, 160 }, new[] { 0.0, 1, 2, 3, 4, 5 }, -350, 150, new[] { "Heal" },
             effect: "More gold.", number: "Gold +&numb1% -> &numb2%"),
