@@ -21,6 +21,7 @@ public sealed class GameHost
     private readonly List<Component> pendingComponentDestroys = new();
     private readonly Stack<List<Behaviour>> listPool = new();
     private readonly Dictionary<string, Func<SceneObject?, SceneObject>> templates = new(StringComparer.Ordinal);
+    private readonly List<Action> tearDownActions = new();
     private readonly PassList updateList = new(), lateList = new(), drawList = new();
     private Behaviour[] startBuffer = new Behaviour[64];
     private SceneObject[] destroyBuffer = new SceneObject[16];
@@ -44,8 +45,26 @@ public sealed class GameHost
         Current = this;
     }
 
+    private static GameHost? current;
+    private static readonly AsyncLocal<GameHost?> flowCurrent = new();
+
     /// <summary>The last host created (or the one stepping); the static facades forward to it.</summary>
-    public static GameHost? Current { get; private set; }
+    public static GameHost? Current
+    {
+        get => SideBySide ? flowCurrent.Value : current;
+        private set
+        {
+            if (SideBySide) flowCurrent.Value = value;
+            else current = value;
+        }
+    }
+
+    /// <summary>
+    /// On: <see cref="Current"/> is kept per flow of control (thread and its awaits), so hosts made by
+    /// tests running side by side never see each other. Off (the game): one for the process. Set once,
+    /// before the first host is made.
+    /// </summary>
+    public static bool SideBySide { get; set; }
 
     /// <summary>The options it was created with.</summary>
     public GameHostOptions Options { get; }
@@ -198,6 +217,33 @@ public sealed class GameHost
         {
             inStep = false;
         }
+    }
+
+    /// <summary>
+    /// Destroys every object of the scene at once (disable, then destroy callbacks, as a destroy at
+    /// the end of a frame), then runs the tear-down actions: what the scene put in shared fields goes
+    /// with it. Not from inside a Step; safe to call twice.
+    /// </summary>
+    public void DestroyScene()
+    {
+        if (inStep)
+            throw new InvalidOperationException("GameHost.DestroyScene called from inside a Step");
+        Current = this;
+        var snapshot = roots.ToArray();
+        foreach (var root in snapshot)
+            root.Destroy();
+        FinishDestroys();
+        var actions = tearDownActions.ToArray();
+        tearDownActions.Clear();
+        foreach (var action in actions)
+            action();
+    }
+
+    /// <summary>Runs the action when this host's scene is destroyed: for shared fields that hold something other than a scene object.</summary>
+    public void WhenTornDown(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        tearDownActions.Add(action);
     }
 
     /// <summary>Saves pending preferences and shuts the backend down.</summary>

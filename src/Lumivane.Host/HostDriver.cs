@@ -69,10 +69,22 @@ public sealed class HostDriver : IDisposable
         return cond();
     }
 
-    /// <summary>Shuts the host down and deletes the temp folders it made.</summary>
+    /// <summary>Tears the scene down (its destroy callbacks clear what shared fields hold), shuts the host down and deletes the temp folders it made.</summary>
     public void Dispose()
     {
-        Host.Shutdown();
+        try
+        {
+            Host.DestroyScene();
+        }
+        finally
+        {
+            Host.Shutdown();
+            DeleteTempRoot();
+        }
+    }
+
+    private void DeleteTempRoot()
+    {
         if (tempRoot == null)
             return;
         try

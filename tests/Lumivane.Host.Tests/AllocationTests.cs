@@ -2,6 +2,7 @@ using Lumivane.Host;
 
 namespace Lumivane.Host.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class AllocationTests
 {
     [Fact]

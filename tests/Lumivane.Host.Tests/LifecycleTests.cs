@@ -2,8 +2,40 @@ using Lumivane.Host;
 
 namespace Lumivane.Host.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class LifecycleTests
 {
+    [Fact]
+    public void DisposingTheDriverTearsTheSceneDownAndRunsTheTearDownActions()
+    {
+        var ev = Probe.Reset();
+        var torn = new List<string>();
+        GameHost host;
+        using (var d = new HostDriver(_ => { }))
+        {
+            host = d.Host;
+            var root = new SceneObject("root");
+            root.AddComponent<Probe>();
+            new SceneObject("child", root).AddComponent<Probe>();
+            var asleep = new SceneObject("asleep");
+            asleep.SetActive(false);
+            asleep.AddComponent<Probe>(); // never woke: nothing to tear down
+            d.Step();
+            d.Host.WhenTornDown(() => torn.Add("first"));
+            d.Host.WhenTornDown(() => torn.Add("second"));
+            ev.Clear();
+        }
+        Assert.Equal(new[] { "root:disable", "child:disable", "root:destroy", "child:destroy" }, ev);
+        Assert.Equal(new[] { "first", "second" }, torn);
+        Assert.Empty(host.Roots);
+
+        // a second tear-down finds nothing left to do
+        ev.Clear();
+        host.DestroyScene();
+        Assert.Empty(ev);
+        Assert.Equal(2, torn.Count);
+    }
+
     [Fact]
     public void FullLifecycleRunsInFrameOrder()
     {

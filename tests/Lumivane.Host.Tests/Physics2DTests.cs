@@ -3,6 +3,7 @@ using Lumivane.Host;
 
 namespace Lumivane.Host.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class Physics2DTests
 {
     private static BoxCollider2D Box(string name, Vector3 at, Vector2 size, SceneObject? parent = null, string layer = "Default", int order = 0)

@@ -4,6 +4,7 @@ using static Lumivane.Host.Tests.UiFixture;
 
 namespace Lumivane.Host.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class PointerEventTests
 {
     private static SceneObject Button(string name, SceneObject parent, Vector2 centre, Vector2 size)

@@ -3,6 +3,7 @@ using Lumivane.Host;
 
 namespace Lumivane.Host.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class SceneTreeTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using static Lumivane.Host.Tests.UiFixture;
 
 namespace Lumivane.Host.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class TextLayoutTests
 {
     // Headless metrics: a character is 0.5 x size wide, a line 1.2 x size high. At size 20: 10 wide, 24 high.

@@ -4,6 +4,7 @@ using static Lumivane.Host.Tests.UiFixture;
 
 namespace Lumivane.Host.Tests;
 
+[Collection(ProcessWideState.Name)]
 public class WorldRenderTests
 {
     private static Camera2D Camera(string name, Vector3 position, float size = 5f)

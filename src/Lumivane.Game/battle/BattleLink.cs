@@ -5,6 +5,16 @@ public static class BattleLink
 {
     public static IBattleLink? Current;
 
+    /// <summary>Installs a link that is no scene object (a stand-in of the battle scene); it goes when the running host's scene does.</summary>
+    public static void Install(IBattleLink link)
+    {
+        Current = link;
+        Lumivane.Host.GameHost.Current?.WhenTornDown(() =>
+        {
+            if (ReferenceEquals(Current, link)) Current = null;
+        });
+    }
+
     /// <summary>The selected difficulty is nightmare (any value above 0).</summary>
     public static bool IsNightmare() => (PlayerDatabase.SharedPlayerDatabase?.GetSelectedDifficulty() ?? 0) > 0;
 

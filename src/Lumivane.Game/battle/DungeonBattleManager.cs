@@ -15,6 +15,11 @@ public class DungeonBattleManager : Behaviour
         CollectDungeons();
     }
 
+    protected override void OnDestroy()
+    {
+        if (SharedDungeonBattleManager == this) SharedDungeonBattleManager = null;
+    }
+
     /// <summary>One new instance of each dungeon; the list index is the dungeon index of the save entries.</summary>
     public void CollectDungeons()
     {

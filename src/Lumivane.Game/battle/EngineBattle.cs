@@ -80,6 +80,12 @@ public sealed class EngineBattle : Behaviour, IBattleLink
 
     protected override void Awake()
     {
+        // a controller left by a host that is gone never keeps the place; a live one in this scene does
+        if (ServiceInstance.IsLive(SharedEngineBattle) && SharedEngineBattle != this)
+        {
+            Log.Warning("EngineBattle: a second battle controller woke; the first one stays");
+            return;
+        }
         SharedEngineBattle = this;
         BattleLink.Current = this;
     }

@@ -32,6 +32,11 @@ public class WeaponManager : Behaviour
         SharedWeaponManager = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (SharedWeaponManager == this) SharedWeaponManager = null;
+    }
+
     protected override void Start()
     {
         StartRoutine(CollectLater());

@@ -72,6 +72,11 @@ public partial class EngineTavern : ClickableGenericButton
         ZoomEffect?.SetActive(false);
     }
 
+    protected override void OnDestroy()
+    {
+        if (SharedEngineTavern == this) SharedEngineTavern = null;
+    }
+
     private void FillSkillTreeCatalogue()
     {
         if (HolderSkillTree == null) return;

@@ -6,8 +6,9 @@ namespace Lumivane.Host;
 internal sealed class DrawnState
 {
     private static readonly ConditionalWeakTable<GameHost, DrawnState> States = new();
-    private static GameHost? lastHost;
-    private static DrawnState? lastState;
+    // Per thread: hosts stepping on other threads (tests side by side) neither tear nor thrash the cache.
+    [ThreadStatic] private static GameHost? lastHost;
+    [ThreadStatic] private static DrawnState? lastState;
     private static readonly DrawnState Detached = new();
 
     internal Camera2D? ExplicitCamera;

@@ -5,7 +5,7 @@ using DamageType = Lumivane.Game.HolderDamageNumber.EnumDamageNumberType;
 
 namespace Lumivane.Game.Tests;
 
-/// <summary>The save fixture plus a recording battle link; clears the battle statics on both ends.</summary>
+/// <summary>The save fixture plus a recording battle link, installed for the fixture's host.</summary>
 public sealed class BattleFixture : IDisposable
 {
     public readonly GameStateFixture State;
@@ -13,9 +13,8 @@ public sealed class BattleFixture : IDisposable
 
     public BattleFixture(bool installLink = true)
     {
-        ClearStatics();
         State = new GameStateFixture();
-        if (installLink) BattleLink.Current = Link;
+        if (installLink) BattleLink.Install(Link);
     }
 
     public PlayerDatabase Db => State.Db;
@@ -35,18 +34,7 @@ public sealed class BattleFixture : IDisposable
 
     public void SetNightmare(bool on) => Db.SetSelectedDifficulty(on ? 1 : 0);
 
-    public void Dispose()
-    {
-        ClearStatics();
-        State.Dispose();
-    }
-
-    private static void ClearStatics()
-    {
-        BattleLink.Current = null;
-        DungeonBattleManager.SharedDungeonBattleManager = null;
-        WeaponManager.SharedWeaponManager = null;
-    }
+    public void Dispose() => State.Dispose();
 }
 
 /// <summary>A party unit that records what it takes; hits go to its shield first, then to its HP.</summary>

@@ -4,8 +4,8 @@ using Lumivane.Host;
 namespace Lumivane.Game.Tests;
 
 /// <summary>
-/// A headless host with its own temp data folder and a fresh shared database; clears the statics
-/// of the save and tree code on both ends so tests never see each other's state.
+/// A headless host with its own temp data folder and a fresh shared database; what the test puts
+/// in shared fields goes with the host's scene when it is disposed.
 /// </summary>
 public sealed class GameStateFixture : IDisposable
 {
@@ -15,11 +15,15 @@ public sealed class GameStateFixture : IDisposable
 
     public GameStateFixture()
     {
-        ClearStatics();
         Driver = new HostDriver(_ => { });
         Db = new PlayerDatabase();
         Db.Ctr();
-        PlayerDatabase.AchievementUnlocked = Achievements.Add;
+        Action<string> record = Achievements.Add;
+        PlayerDatabase.AchievementUnlocked = record;
+        Driver.Host.WhenTornDown(() =>
+        {
+            if (PlayerDatabase.AchievementUnlocked == record) PlayerDatabase.AchievementUnlocked = null;
+        });
     }
 
     public string DataFolder => Storage.DataFolder;
@@ -30,7 +34,12 @@ public sealed class GameStateFixture : IDisposable
         var obj = new SceneObject("BossManager");
         obj.SetActive(false);
         BossManager root = obj.AddComponent<BossManager>();
+        // never awake, so its own destroy step would not let go of the shared field
         BossManager.sharedBossManager = root;
+        Driver.Host.WhenTornDown(() =>
+        {
+            if (BossManager.sharedBossManager == root) BossManager.sharedBossManager = null;
+        });
         return root;
     }
 
@@ -67,19 +76,5 @@ public sealed class GameStateFixture : IDisposable
         };
     }
 
-    public void Dispose()
-    {
-        ClearStatics();
-        Driver.Dispose();
-    }
-
-    private static void ClearStatics()
-    {
-        PlayerDatabase.SharedPlayerDatabase = null;
-        PlayerDatabase.AchievementUnlocked = null;
-        PlayerDatabase.CurrencySpent = null;
-        SaveLoad.OnSaveFailed = null;
-        BossManager.sharedBossManager = null;
-        EngineTavern.SharedEngineTavern = null;
-    }
+    public void Dispose() => Driver.Dispose();
 }

@@ -24,4 +24,26 @@ public class SingleInstanceServicesTests
             Assert.False(first!.Obj.IsDestroyed, service.Name);
         }
     }
+
+    [Fact]
+    public void AGamesSharedInstancesGoWithItsHost()
+    {
+        using (var game = new GameDriver())
+        {
+            game.StartBattle(0);
+            Assert.NotNull(EngineBattle.SharedEngineBattle);
+            // a second controller in the same scene never takes the place of the live one
+            var live = EngineBattle.SharedEngineBattle;
+            new SceneObject("SecondBattle").AddComponent<EngineBattle>();
+            Assert.Same(live, EngineBattle.SharedEngineBattle);
+            Assert.Same(live, BattleLink.Current);
+        }
+        object?[] shared =
+        {
+            BossManager.sharedBossManager, PlayerDatabase.SharedPlayerDatabase, EngineBattle.SharedEngineBattle,
+            BattleLink.Current, EngineTavern.SharedEngineTavern, WeaponManager.SharedWeaponManager,
+            DungeonBattleManager.SharedDungeonBattleManager, HolderChat.SharedHolderChat, PlayerDatabase.AchievementUnlocked,
+        };
+        Assert.All(shared, Assert.Null);
+    }
 }

@@ -31,6 +31,11 @@ public class PlayerDatabase
     public void Ctr()
     {
         SharedPlayerDatabase = this;
+        // the live database belongs to the running host and goes with its scene
+        GameHost.Current?.WhenTornDown(() =>
+        {
+            if (SharedPlayerDatabase == this) SharedPlayerDatabase = null;
+        });
         ResetDatabase();
         SetSaveObject("MusicVolume", 0.5f, ObjectSaved.enumCategory.PlayerProgress);
         SetSaveObject("SFXVolume", 1.0f, ObjectSaved.enumCategory.PlayerProgress);
