@@ -62,8 +62,8 @@ public static class ChatSceneBuilder
         var bg = bubble.Box("BgChat", Anchor.Center.WithPivot(0.5f, 0f), new Vector2(0f, BubbleRaise), HolderChat.ErrorBoxSize);
         bg.Image("UI/SpeechBubble", Color.White);
 
-        // the bubble's rounded ends take the corners of its box: the text keeps further in at the sides
-        var textObj = bg.Box("TextChat", Anchor.Fill, 0f, 0f, -8f, -3f);
+        // the bubble sets the text's inset for each size it takes, clear of its outline and rounded ends
+        var textObj = bg.Box("TextChat", Anchor.Fill, 0f, 0f, 0f, 0f);
         var text = textObj.Label("", FontSize, TextAlign.MiddleCenter, Ink, wrap: true);
         // the animator moves the refusals' bounce tag; the typewriter types every line out
         textObj.AddComponent<TextAnimator>();

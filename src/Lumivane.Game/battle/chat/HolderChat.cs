@@ -112,7 +112,7 @@ public sealed class HolderChat : Behaviour
                 TextChat.Text = next.ChatString;
                 TextChat.LineSpacing = -10f;
             }
-            if (BgChat != null) BgChat.SizeDelta = SizeToFit(next.ChatBoxSize);
+            SetBubbleSize(next.ChatBoxSize);
             Obj.Position = KeepOnScreen(next.ChatPosition);
 
             if (samePlace) FuncShowText();
@@ -192,7 +192,7 @@ public sealed class HolderChat : Behaviour
                 TextChat.Text = text;
                 TextChat.LineSpacing = -25f;
             }
-            if (BgChat != null) BgChat.SizeDelta = SizeToFit(ErrorBoxSize);
+            SetBubbleSize(ErrorBoxSize);
             PrefabHeroOrvo? healer = PrefabHeroOrvo.SharedPrefabHeroOrvo;
             if (healer != null) Obj.Position = KeepOnScreen(healer.GetPositionForNumber());
             PopIn();
@@ -273,24 +273,97 @@ public sealed class HolderChat : Behaviour
     /// The size a line asks for, grown until its text fits inside: the sizes were chosen by eye for one
     /// font, and another font's widths (or a size tag) would spill the text. A word is never split, so the
     /// bubble is at least as wide as the longest word; it widens first, keeping the shape asked for, and
-    /// grows taller only when it is half as wide again.
+    /// grows taller only when it is half as wide again. The text keeps to the part of the bubble clear of its
+    /// outline and rounded ends at that size (<see cref="TextInset"/>).
     /// </summary>
     public Vector2 SizeToFit(Vector2 box)
     {
         if (TextChat == null) return box;
-        // the text's rectangle sits inside the bubble by a fixed padding on each axis
-        Vector2 pad = -TextChat.Obj.Rect.SizeDelta;
         TextChat.GetPreferredValues(0f);
-        float width = MathF.Ceiling(MathF.Max(box.X, LongestWord(TextChat.TextInfo) + pad.X));
+        float longest = LongestWord(TextChat.TextInfo);
+        float width = box.X;
+        while (width - 2f * TextInset(new Vector2(width, box.Y)).X < longest) width += 1f;
+        width = MathF.Ceiling(width);
         float maxWidth = MathF.Max(width, MathF.Ceiling(box.X * MaxWiden));
-        float height = TextChat.GetPreferredValues(width - pad.X).Y + pad.Y;
+        float height = HeightFor(width);
         while (height > box.Y && width < maxWidth)
         {
             width = MathF.Min(maxWidth, width + 2f);
-            height = TextChat.GetPreferredValues(width - pad.X).Y + pad.Y;
+            height = HeightFor(width);
         }
         return new Vector2(width, MathF.Max(box.Y, MathF.Ceiling(height)));
     }
+
+    /// <summary>Sizes the bubble for its text, then the text's box inside it (after, so it takes the new size).</summary>
+    void SetBubbleSize(Vector2 box)
+    {
+        if (BgChat == null) return;
+        Vector2 size = SizeToFit(box);
+        BgChat.SizeDelta = size;
+        if (TextChat != null) TextChat.Obj.Rect.SizeDelta = -2f * TextInset(size);
+    }
+
+    /// <summary>The bubble height whose clear part holds the text wrapped in a bubble this wide.</summary>
+    float HeightFor(float width)
+    {
+        // the text is wrapped at the clear width of a tall bubble: a short one only shrinks the inset
+        float wrap = width - 2f * TextInset(new Vector2(width, float.MaxValue)).X;
+        float text = TextChat!.GetPreferredValues(MathF.Max(1f, wrap)).Y;
+        BubbleSlice(out float cornerInset, out _, out float borders);
+        // a bubble lower than its two borders shrinks them, and the inset with them
+        if (text + 2f * cornerInset >= borders || borders <= 0f) return text + 2f * cornerInset;
+        return text / (1f - 2f * cornerInset / borders);
+    }
+
+    /// <summary>
+    /// How far in from each side of a bubble of this size its text keeps: to the first pixel of the fill
+    /// along the corner's diagonal, so the corners of the text's box stand inside the rounded outline.
+    /// </summary>
+    public Vector2 TextInset(Vector2 size)
+    {
+        BubbleSlice(out float inset, out float across, out float up);
+        float sx = across > size.X && across > 0f ? size.X / across : 1f;
+        float sy = up > size.Y && up > 0f ? size.Y / up : 1f;
+        return new Vector2(inset * sx, inset * sy);
+    }
+
+    float cornerInsetPixels = -1f;
+
+    /// <summary>The clear inset of the bubble's art in canvas units, and its slice borders across and up.</summary>
+    void BubbleSlice(out float inset, out float across, out float up)
+    {
+        Sprite? art = BgChat?.Obj.GetComponent<UIImage>()?.Sprite;
+        if (art == null)
+        {
+            inset = across = up = 0f;
+            return;
+        }
+        if (cornerInsetPixels < 0f) cornerInsetPixels = ClearCornerPixels(art.Image);
+        float k = UIImage.ReferencePixelsPerUnit / art.PixelsPerUnit;
+        inset = cornerInsetPixels * k;
+        across = (art.Border.X + art.Border.Z) * k;
+        up = (art.Border.Y + art.Border.W) * k;
+    }
+
+    /// <summary>
+    /// Pixels from the top-left corner, along the diagonal, to the far side of the first pixel that has the
+    /// fill of the middle (past the outline and its soft edge).
+    /// </summary>
+    public static float ClearCornerPixels(ImageData image)
+    {
+        byte[] px = image.Rgba;
+        int mid = ((image.Height / 2) * image.Width + image.Width / 2) * 4;
+        int n = Math.Min(image.Width, image.Height) / 2;
+        for (int d = 0; d < n; d++)
+        {
+            int i = (d * image.Width + d) * 4;
+            if (Near(px[i], px[mid]) && Near(px[i + 1], px[mid + 1]) && Near(px[i + 2], px[mid + 2]) && Near(px[i + 3], px[mid + 3]))
+                return d + 1f;
+        }
+        return n;
+    }
+
+    static bool Near(byte a, byte b) => Math.Abs(a - b) <= 8;
 
     static float LongestWord(TextInfo info)
     {
