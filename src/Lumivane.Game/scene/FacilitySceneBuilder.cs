@@ -84,7 +84,7 @@ public static class FacilitySceneBuilder
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollView>();
         scroll.Horizontal = false;
-        scroll.ScrollSensitivity = 3f;
+        view.AddComponent<ScrollSpeedAdjuster>();
         var holder = view.Box("HolderResearchFacility", Anchor.TopEdge, 0f, 0f, 0f, 0f);
         List(holder);
         holder.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;

@@ -166,8 +166,8 @@ public static partial class TavernSceneBuilder
         layout.ChildForceExpandWidth = true;
         layout.Spacing = 6f;
         layout.Padding = new Padding(22f, 22f, 18f, 18f);
-        var fit = bg.AddComponent<ContentSizeFitter>();
-        fit.VerticalFit = FitMode.PreferredSize;
+        var fitter = bg.AddComponent<ContentSizeFitter>();
+        fitter.VerticalFit = FitMode.PreferredSize;
 
         var name = bg.Box("TextName", Anchor.TopLeft, 0f, 0f, 0f, 0f).Label("", 36f, TextAlign.TopLeft, TextLight, wrap: true);
         name.Bold = true;
@@ -185,6 +185,10 @@ public static partial class TavernSceneBuilder
         priceLayout.Spacing = 10f;
         priceLayout.ChildAlignment = TextAlign.MiddleLeft;
         var currency = priceRow.Box("ImageCurrency", Anchor.Left, 0f, 0f, 36f, 36f).Image(null, Color.White);
+        // the icon takes its sprite's shape, no larger than the row
+        var fit = currency.Obj.AddComponent<ImageUIAutoResize>();
+        fit.limitWidth = 36;
+        fit.limitHeight = 36;
         var price = priceRow.Box("TextPrice", Anchor.Left, 0f, 0f, 400f, 40f).Label("", 30f, TextAlign.MiddleLeft, TextLight);
         price.Obj.AddComponent<TextAnimator>();
 
