@@ -614,8 +614,8 @@ public sealed class EngineBattle : Behaviour, IBattleLink
         PartyExternalCalls.ShowGameOverPopup();
     }
 
-    // The battle tutorial on the first visit to the first dungeon (HolderTutorial.ShowTutorial).
-    private void ShowBattleTutorial() => Log.Info("Battle tutorial");
+    // The battle tutorial on the first visit to the first dungeon.
+    private static void ShowBattleTutorial() => HolderTutorial.SharedHolderTutorial?.ShowTutorial();
 
     // The banner types itself out again; one built without a typewriter shows whole.
     private static void RestartStageBannerTypewriter(UIText banner)

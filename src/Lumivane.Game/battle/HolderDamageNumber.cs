@@ -57,9 +57,10 @@ public sealed class HolderDamageNumber : Behaviour
     {
         PrefabDamageNumber? view = GetInactive();
         if (view == null) return;
+        Vector2 placed = Stagger(view, position);
         Span<char> text = stackalloc char[double_quelm.PrintBuffer];
-        if (number.TryPrint(text, out int written, false)) view.Show(text[..written], position, kind);
-        else view.Show(number.print(false), position, kind);
+        if (number.TryPrint(text, out int written, false)) view.Show(text[..written], placed, kind);
+        else view.Show(number.print(false), placed, kind);
     }
 
     public void SpawnDamageNumber(double_quelm number, Vector3 position, EnumDamageNumberType kind) =>
@@ -68,8 +69,55 @@ public sealed class HolderDamageNumber : Behaviour
     public void SpawnDamageNumber(double_quelm number, Vector2 position) => SpawnDamageNumber(number, position, EnumDamageNumberType.EnemyDamage);
 
     /// <summary>A word such as "DODGED" or "DAMAGE UP".</summary>
-    public void SpawnDamageNumber(string text, Vector2 position, EnumDamageNumberType kind) =>
-        GetInactive()?.Show(text, position, kind);
+    public void SpawnDamageNumber(string text, Vector2 position, EnumDamageNumberType kind)
+    {
+        PrefabDamageNumber? view = GetInactive();
+        view?.Show(text, Stagger(view, position), kind);
+    }
+
+    /// <summary>Numbers asked for this close together (world units) stand on one spot and are stacked.</summary>
+    public const float StackRadius = 0.06f;
+
+    /// <summary>How long a number keeps its place in the stack: until it has shrunk and begun to fade.</summary>
+    public const float StackHold = 0.75f;
+
+    /// <summary>Places in a stack; a fifth number on one spot takes the oldest place again.</summary>
+    public const int StackPlaces = 4;
+
+    /// <summary>Each place stands this far above the one below (a line of the numbers with room to rise) and alternates aside.</summary>
+    public static readonly Vector2 StackStep = new(0.04f, 0.1f);
+
+    /// <summary>
+    /// Hits and heals on one target come faster than their numbers fade: each new number takes the lowest
+    /// place of that spot's stack that no recent number holds, so none is drawn over another.
+    /// </summary>
+    Vector2 Stagger(PrefabDamageNumber view, Vector2 position)
+    {
+        float now = GameTime.Now;
+        int taken = 0, oldestPlace = 0;
+        float oldest = float.MaxValue;
+        for (int i = 0; i < ArrayPrefabDamageNumber.Count; i++)
+        {
+            PrefabDamageNumber other = ArrayPrefabDamageNumber[i];
+            if (other == view || !other.Obj.ActiveSelf || now - other.StackTime >= StackHold) continue;
+            if (Vector2.DistanceSquared(other.StackAnchor, position) > StackRadius * StackRadius) continue;
+            taken |= 1 << other.StackPlace;
+            if (other.StackTime < oldest)
+            {
+                oldest = other.StackTime;
+                oldestPlace = other.StackPlace;
+            }
+        }
+        int place = 0;
+        while (place < StackPlaces && (taken & (1 << place)) != 0) place++;
+        if (place == StackPlaces) place = oldestPlace;
+        view.StackAnchor = position;
+        view.StackPlace = place;
+        view.StackTime = now;
+        if (place == 0) return position;
+        float side = place % 2 == 1 ? StackStep.X : -StackStep.X;
+        return new Vector2(position.X + side, position.Y + place * StackStep.Y);
+    }
 
     public void SpawnDamageNumber(string text, Vector3 position, EnumDamageNumberType kind) =>
         SpawnDamageNumber(text, new Vector2(position.X, position.Y), kind);

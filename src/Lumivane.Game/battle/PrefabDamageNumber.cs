@@ -13,6 +13,11 @@ public sealed class PrefabDamageNumber : Behaviour
     public UIImage? ImageIcon;
     public float wkt = 1.25f;
 
+    /// <summary>Where the number was asked for, its place in that spot's stack and when (game time): see the holder.</summary>
+    public Vector2 StackAnchor;
+    public int StackPlace;
+    public float StackTime;
+
     private Action? hide;
 
     // The shown text is put together here and handed to the label as characters: a hit builds no string.

@@ -171,7 +171,7 @@ public static class ContentCatalog
         "SceneBattle", "SceneEnding", "Checkbox_On", "Checkbox_Off", "ButtonShow", "ButtonHide",
         "White", "Circle", "SoftCircle", "Ring", "Star", "Sparkle", "Panel", "PanelDark", "Button",
         "ButtonPressed", "BarFrame", "BarFill", "SpellSlot", "SpeechBubble", "Tooltip", "Arrow", "KO",
-        "Mana", "Heart", "Shadow",
+        "Mana", "Heart", "Shadow", "Zzz",
     };
 
     /// <summary>The frames around dungeon icons: "DungeonIcon/DungeonIcon_" + name, each also with "Nightmare".</summary>

@@ -43,7 +43,7 @@ public static class UiArt
             "White" => (4, 4),
             "Circle" or "Ring" => (64, 64),
             "SoftCircle" or "Star" or "KO" or "Arrow" or "Tooltip" or "FocusFrame" => (32, 32),
-            "Sparkle" => (16, 16),
+            "Sparkle" or "Zzz" => (16, 16),
             "Mana" or "Heart" => (24, 24),
             "Panel" or "PanelDark" or "SpellSlot" => (48, 48),
             "Button" or "ButtonPressed" => (48, 32),
@@ -188,6 +188,11 @@ public static class UiArt
             case "Sparkle":
                 img.FillRadialGradient(8, 8, 8, PixelColor.White.WithAlpha(0.6f), PixelColor.White.WithAlpha(0f));
                 p.Star(8, 8, 7.5f, 1.6f, 4, 0, PixelColor.White);
+                break;
+            case "Zzz":
+                // the letter of the tank's snoring, outlined so it reads on any backdrop
+                img.DrawText("Z", 3, 1, PixelColor.White, 2);
+                img.Outline(Ink);
                 break;
             case "Mana":
                 SymbolPainter.Draw(p, IconSymbol.Drop, 12, 12, 20, PixelColor.Hex(0x3F7FE8));

@@ -36,6 +36,7 @@ public class HolderPlayerStats : Behaviour
 
     // The frame and unit of the last cast asked for by a tap, so a tap that reaches both a unit's
     // sprite test and its health bar casts once.
+    private readonly List<ActiveAbility> silencedSpells = new();
     private int lastUnitCastFrame = -1;
     private PrefabUnit? lastUnitCast;
     private float manaFillTarget;
@@ -62,14 +63,43 @@ public class HolderPlayerStats : Behaviour
         }
     }
 
+    /// <summary>The slots and the selected name: they step aside while the healer walks under them.</summary>
+    public List<CanvasGroup> WalkAsideGroups = new();
+
+    /// <summary>Seconds the bar takes to step aside, and to come back.</summary>
+    public const float WalkAsideOut = 0.1f, WalkAsideIn = 0.2f;
+
+    private float walkAsideAlpha = 1f;
+
     protected override void Update()
     {
+        StepAsideForTheHealer();
         if (!(EngineBattle.SharedEngineBattle?.Isplaying ?? false)) return;
         InputState? input = GameHost.Current?.Input;
         if (input == null) return;
         for (int i = 0; i < ShortcutKeys.Length; i++)
         {
             if (input.WasKeyPressed(ShortcutKeys[i])) TryUseIndex(i);
+        }
+    }
+
+    /// <summary>
+    /// On his way to the front (the battle's start, each walk to the next stage) and back, the healer
+    /// passes under the bar; he cannot cast while he walks, so the bar fades out of his way until he
+    /// stands at his place again.
+    /// </summary>
+    void StepAsideForTheHealer()
+    {
+        bool walking = PrefabHeroOrvo.SharedPrefabHeroOrvo is { CurrentAnimation: PrefabHeroOrvo.EnumAnimationName.Push };
+        float target = walking ? 0f : 1f;
+        if (walkAsideAlpha == target) return;
+        float step = GameTime.Delta / (walking ? WalkAsideOut : WalkAsideIn);
+        walkAsideAlpha = walking ? MathF.Max(target, walkAsideAlpha - step) : MathF.Min(target, walkAsideAlpha + step);
+        bool shown = walkAsideAlpha > 0.5f;
+        for (int i = 0; i < WalkAsideGroups.Count; i++)
+        {
+            WalkAsideGroups[i].Alpha = walkAsideAlpha;
+            WalkAsideGroups[i].BlocksRaycasts = shown;
         }
     }
 
@@ -91,15 +121,20 @@ public class HolderPlayerStats : Behaviour
         if (roster != null && roster.ArrayActiveAbility.Count == 0) roster.DelayedLoad();
         List<ActiveAbility?> spells = roster?.GetAllUnlockedAbilities(false) ?? new List<ActiveAbility?>();
         PlayerDatabase? db = PlayerDatabase.SharedPlayerDatabase;
+        // the dungeon silenced spells, not places on the bar: moved by a swap, a silenced spell stays silenced
+        silencedSpells.Clear();
+        if (!resetCooldown)
+        {
+            foreach (PrefabSpellChoice slot in ArrayPrefabSpellChoice)
+                if (slot.SpellDisabled && slot.ThisActiveAbility != null) silencedSpells.Add(slot.ThisActiveAbility);
+        }
         for (int i = 0; i < ArrayPrefabSpellChoice.Count; i++)
         {
             PrefabSpellChoice slot = ArrayPrefabSpellChoice[i];
             ActiveAbility? spell = i < spells.Count ? spells[i] : null;
             if (spell != null && resetCooldown) spell.CurrentCooldown = 0;
-            // a silenced slot stays silenced when the bar is laid out again after a swap
-            bool silenced = !resetCooldown && slot.SpellDisabled;
             slot.Ctr(i, spell);
-            if (silenced) slot.ToggleSpellDisabled(true);
+            if (spell != null && silencedSpells.Contains(spell)) slot.ToggleSpellDisabled(true);
             if (spell != null) db?.SetSaveObject(spell.Name + "_Slot", i + 1, ObjectSaved.enumCategory.PlayerProgress);
             if (SelectedPrefabSpellChoice == null && spell != null)
             {

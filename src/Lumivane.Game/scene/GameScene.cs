@@ -65,10 +65,12 @@ public static class GameScene
 
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
-        TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
+        var engineTavern = TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
         TavernHudBuilder.Build(tavern);
         FacilitySceneBuilder.Build(tavern);
         HeroStatsSceneBuilder.Build(tavern);
+        // last on the tavern canvas, so the chooser draws over every panel
+        engineTavern.ButtonChooseDungeon!.clickable = ChooserSceneBuilder.Build(tavern);
 
         cameraManager.CameraBattle = BuildArea(areas, "Battle", BattleX, Misc.GetColor(20, 28, 36, 255), "Bg/GOBLINSCAVE", out var battle);
         cameraManager.EngineBattleObject = battle;
@@ -85,6 +87,7 @@ public static class GameScene
         ChatSceneBuilder.Build(areas, battle);
         BuildHolderGame(battle);
 
+        areas.Add(TutorialSceneBuilder.Build());
         areas.Add(BuildTooltipCanvas());
         areas.Add(DialogSceneBuilder.Build());
         areas.Add(BuildOverlay());

@@ -62,6 +62,33 @@ public static class HealerSceneBuilder
         renderer.Sprite = AssetManager.GetSprite("Char/Orvo_Idle_1");
         var healer = healerObj.GetComponent<PrefabHeroOrvo>() ?? healerObj.AddComponent<PrefabHeroOrvo>();
         healer.ThisSpriteRenderer = renderer;
+        BuildLossLines(battle, healer);
+    }
+
+    /// <summary>Names of the heroes the loss pose's lines join to the healer, who drags them off the field.</summary>
+    public static readonly string[] LossLineHeroes = { "Bagel", "Klepon", "Madeleine" };
+
+    /// <summary>The loss pose's lines: one from each hero to the healer, hidden until a loss draws them.</summary>
+    static void BuildLossLines(SceneObject battle, PrefabHeroOrvo healer)
+    {
+        SceneObject? party = battle.FindDeep("HolderPrefabUnit");
+        if (party == null) return;
+        var holder = new SceneObject("HolderDrawLineAtoB", battle);
+        foreach (string hero in LossLineHeroes)
+        {
+            SceneObject? unit = party.Find(hero);
+            if (unit == null) continue;
+            var obj = new SceneObject("DrawLineAtoB_" + hero, holder);
+            var lr = obj.AddComponent<LineRenderer>();
+            // under the healer, over the heroes
+            lr.SortingLayer = "Unit";
+            lr.SortingOrder = 4;
+            var line = obj.AddComponent<DrawLineAtoB>();
+            line.lr = lr;
+            line.pointA = unit;
+            line.pointB = healer.Obj;
+            healer.ArrayDrawLineAtoB.Add(line);
+        }
     }
 
     // Gauge parts and slots are placed by their middles: each box's pivot is its centre.
@@ -80,6 +107,7 @@ public static class HealerSceneBuilder
             BuildSlot(slots, i, new Vector2(x, y));
         }
         stats.HolderSpellChoice = slots;
+        stats.WalkAsideGroups.Add(slots.AddComponent<CanvasGroup>());
 
         // mana gauge, right of the bar (the party's health bars hold the bottom left)
         var mana = holder.Box("HolderMana", Anchor.BottomRight.WithPivot(0.5f, 0.5f), 150f, 40f, 220f, 96f);
@@ -101,6 +129,7 @@ public static class HealerSceneBuilder
         var spellName = holder.Box("TextSpellName", Anchor.TopLeft.WithPivot(1f, 1f), -8f, 0f, 165f, SlotSize);
         stats.TextSpellName = spellName.Label("", 26f, TextAlign.MiddleRight, CastGold, wrap: true).Rim(Ink);
         spellName.Hidden();
+        stats.WalkAsideGroups.Add(spellName.AddComponent<CanvasGroup>());
 
         // casting bar under the healer's feet, left of the bar: above the bar it would cover the tank's legs
         var casting = holder.Box("HolderCasting", Anchor.BottomLeft.WithPivot(0.5f, 0.5f), CastingBarPosition, new Vector2(340f, 30f));

@@ -67,7 +67,7 @@ public static class PartySceneBuilder
         var bagel = BuildUnit<PrefabUnitBagel>(holderObj, "Bagel", new Vector3(-0.22f, 0f, 0f), 3);
         var klepon = BuildUnit<PrefabUnitKlepon>(holderObj, "Klepon", new Vector3(-0.83f, 0f, 0f), 2);
         var madeleine = BuildUnit<PrefabUnitMadeleine>(holderObj, "Madeleine", new Vector3(-1.18f, 0.35f, 0f), 1);
-        bagel.ParticleSleep = new SceneObject("ParticleSleep", bagel.Obj) { LocalPosition = PrefabUnitBagel.SleepStanding };
+        bagel.ParticleSleep = BuildSleep(bagel.Obj);
 
         // the healer's issue owns the healer; coins fly to this spot, which slides in with the party
         var anchor = new SceneObject("HealerAnchor", holderObj) { LocalPosition = HealerLocalPosition };
@@ -88,6 +88,36 @@ public static class PartySceneBuilder
         if (canvas != null) BuildBars(canvas, new PrefabUnit[] { bagel, klepon, madeleine });
         return holder;
     }
+
+    /// <summary>The tank sleeps through every battle: a slow stream of Zs rises over his head, standing or down.</summary>
+    static SceneObject BuildSleep(SceneObject bagel)
+    {
+        var obj = new SceneObject("ParticleSleep", bagel) { LocalPosition = PrefabUnitBagel.SleepStanding };
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.Sprite = AssetManager.GetSprite("UI/Zzz");
+        emitter.SortingLayer = "Unit";
+        emitter.SortingOrder = 10;
+        emitter.Loop = true;
+        emitter.Duration = 3f;
+        emitter.EmissionRate = 0.8f;
+        emitter.MaxParticles = 4;
+        // fixed numbers and no birth shape: the snoring draws nothing from the battle's seeded random
+        emitter.StartLifetime = 2.6f;
+        emitter.StartSpeed = 0.08f;
+        emitter.StartSize = 0.05f;
+        emitter.EndSizeScale = 1.7f;
+        emitter.StartColor = SleepColor;
+        emitter.EndColor = new Color(SleepColor.r, SleepColor.g, SleepColor.b, 0f);
+        emitter.Shape = new ParticleShape { Enabled = false };
+        // drifting forward as they rise
+        emitter.Gravity = new Vector3(0.03f, 0f, 0f);
+        // the Zs go with him as the party walks on
+        emitter.SimulationSpace = ParticleSpace.Local;
+        emitter.PlayOnEnable = true;
+        return obj;
+    }
+
+    static readonly Color SleepColor = Misc.GetColor(220, 230, 255, 1);
 
     static T BuildUnit<T>(SceneObject holder, string name, Vector3 position, int order) where T : PrefabUnit, new()
     {

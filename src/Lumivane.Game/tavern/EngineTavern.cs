@@ -339,16 +339,14 @@ public partial class EngineTavern : ClickableGenericButton
         battle.FuncStartPlaying();
     }
 
-    // The dungeon chooser comes with later work; these are where the tavern reaches it.
     private static void CloseDungeonChooser()
     {
+        PopupDungeonChoose? chooser = PopupDungeonChoose.SharedPopupDungeonChoose;
+        if (chooser != null && chooser.IsActive) chooser.HidePopup();
     }
 
-    /// <summary>Key D: opens or closes the dungeon chooser (its "ButtonDungeonChoose").</summary>
-    private static void ToggleDungeonChooser()
-    {
-        Log.Info("ToggleDungeonChooser: no dungeon chooser in the scene yet");
-    }
+    /// <summary>Key D and the Choose Dungeon action: open or close the dungeon chooser, as its tavern button does.</summary>
+    private static void ToggleDungeonChooser() => PopupDungeonChoose.SharedPopupDungeonChoose?.ButtonClick("ButtonDungeonChoose");
 
     // ---- zoom ----------------------------------------------------------------------------------
 
@@ -440,6 +438,7 @@ public partial class EngineTavern : ClickableGenericButton
 
     private void ReadKeys(InputState input)
     {
+        // the Choose Dungeon action (C, north face button) reaches the chooser through the focus manager
         if (input.WasKeyPressed(Key.D))
         {
             ToggleDungeonChooser();

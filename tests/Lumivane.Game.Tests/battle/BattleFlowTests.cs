@@ -177,17 +177,18 @@ public class BattleFlowTests
         while (HolderChat.SharedHolderChat!.IsActive)
         {
             game.RunSeconds(0.7f);
-            Assert.Equal(0, game.LogCount("Battle tutorial"));
+            Assert.Equal(0, game.LogCount("NextTutorial = 10"));
             game.Tap(new Vector2(10f, 10f));
         }
         game.RunSeconds(0.15f); // play starts 0.1 s after the dialogue
         Assert.True(battle.Isplaying);
-        Assert.Equal(1, game.LogCount("Battle tutorial"));
-        Assert.Equal(10, game.Db.GetIntSaveObject("CurrentTutorial"));
+        // the battle raised the entry to 10 and the tutorial's step 10 ran, pointing at Bagel
+        Assert.Equal(1, game.LogCount("NextTutorial = 10"));
+        Assert.Equal(11, game.Db.GetIntSaveObject("CurrentTutorial"));
 
         KillField(game);
         Assert.True(game.RunUntil(() => battle.Isplaying, 400)); // later stages start at once
-        Assert.Equal(1, game.LogCount("Battle tutorial"));
+        Assert.Equal(1, game.LogCount("NextTutorial = 10"));
     }
 
     [Fact]

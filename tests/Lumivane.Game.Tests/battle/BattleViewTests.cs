@@ -39,6 +39,40 @@ public class BattleViewTests
     }
 
     [Fact]
+    public void NumbersOnOneTargetStackApartWhileTheyShowAndOtherTargetsKeepTheirSpot()
+    {
+        using var game = new GameDriver();
+        ShowBattleArea(game);
+        var target = new Vector2(1000f, 0f);
+        // a burst of hits and heals on one hero in one frame, one more a little later
+        Numbers.SpawnDamageNumber(120, target, DamageType.EnemyDamage);
+        Numbers.SpawnDamageNumber(45, target, DamageType.Healing);
+        Numbers.SpawnDamageNumber(300, target + new Vector2(0.01f, 0.01f), DamageType.CriticalDamage);
+        Numbers.SpawnDamageNumber("DODGED", target, DamageType.EnemyDamage);
+        Numbers.SpawnDamageNumber(7, new Vector2(1000.6f, 0f), DamageType.PoisonDamage);
+        var onTarget = Numbers.ArrayPrefabDamageNumber.Where(v => v.Obj.ActiveSelf && v.StackAnchor.X < 1000.3f).ToList();
+        Assert.Equal(4, onTarget.Count);
+        Assert.Equal(1000.6f, LastShown().Obj.Position.X, 3);
+
+        game.RunSeconds(0.1f);
+        var boxes = onTarget.Select(v => BattleLayoutTests.UIScreenBox(v.TextNumber!.Obj)).ToList();
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Min.X < boxes[j].Max.X && boxes[j].Min.X < boxes[i].Max.X
+                    && boxes[i].Min.Y < boxes[j].Max.Y && boxes[j].Min.Y < boxes[i].Max.Y,
+                    onTarget[i].TextNumber!.Text + " covers " + onTarget[j].TextNumber!.Text);
+
+        // a fifth while the four show takes the oldest place; once they have faded a new one starts at the spot again
+        Numbers.SpawnDamageNumber(1, target, DamageType.EnemyDamage);
+        Assert.Equal(onTarget[0].StackPlace, LastShown().StackPlace);
+        game.RunSeconds(HolderDamageNumber.StackHold + 0.05f);
+        Numbers.SpawnDamageNumber(2, target, DamageType.EnemyDamage);
+        PrefabDamageNumber fresh = LastShown();
+        Assert.Equal(0, fresh.StackPlace);
+        Assert.Equal(target.Y, fresh.Obj.Position.Y, 3);
+    }
+
+    [Fact]
     public void ANumberRisesShrinksFadesAndFreesItsViewAndThePoolGrowsAndKeeps()
     {
         using var game = new GameDriver();

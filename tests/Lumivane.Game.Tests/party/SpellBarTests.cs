@@ -150,6 +150,7 @@ public class SpellBarTests
         Assert.Equal("Heal", fx.Slot(4).ThisActiveAbility!.Name);
         Assert.Same(fx.Slot(4), fx.Bar.SelectedPrefabSpellChoice);
         Assert.True(fx.Slot(1).SpellDisabled);
+        Assert.False(fx.Slot(4).SpellDisabled);
 
         // onto a slot whose spell cools down: refused, nothing written
         fx.Spell("Cast All").CurrentCooldown = 30f;
@@ -157,6 +158,38 @@ public class SpellBarTests
         Assert.Equal(HolderDraggingSpell.TextSwapCooldown, fx.Healer.RefusalLog[^1]);
         Assert.Equal(5, fx.Game.Db.GetIntSaveObject("Heal_Slot"));
         Assert.Equal(2, fx.Game.Db.GetIntSaveObject("Cast All_Slot"));
+    }
+
+    [Fact]
+    public void A_silenced_spell_stays_silenced_wherever_it_is_dragged()
+    {
+        using var fx = new HealerFixture("Heal", "Haste", "Might");
+        fx.Healer.CurrentMana = 100;
+        fx.Slot(1).ToggleSpellDisabled(true);
+
+        // to an empty slot: the spell still refuses there, and the slot it left is free
+        Drag(fx, GameDriver.ScreenOfUI(fx.Slot(1).Obj), GameDriver.ScreenOfUI(fx.Slot(6).Obj));
+        Assert.Equal("Haste", fx.Slot(6).ThisActiveAbility!.Name);
+        Assert.True(fx.Slot(6).SpellDisabled);
+        Assert.True(fx.Slot(6).DisableIcon!.ActiveSelf);
+        Assert.False(fx.Slot(1).SpellDisabled);
+        fx.Game.PressKey(Key.D7);
+        Assert.Equal(HolderPlayerStats.TextSpellDisabled, fx.Healer.RefusalLog[^1]);
+        Assert.Empty(fx.Healer.ArrayQueueActiveAbility);
+
+        // onto a free spell: the two trade places, the silence goes with Haste
+        Drag(fx, GameDriver.ScreenOfUI(fx.Slot(6).Obj), GameDriver.ScreenOfUI(fx.Slot(2).Obj));
+        Assert.Equal("Haste", fx.Slot(2).ThisActiveAbility!.Name);
+        Assert.Equal("Might", fx.Slot(6).ThisActiveAbility!.Name);
+        Assert.True(fx.Slot(2).SpellDisabled);
+        Assert.False(fx.Slot(6).SpellDisabled);
+
+        // the gamepad swap the same
+        fx.Bar.SelectPrefab_AfterSwap(fx.Slot(2));
+        HolderDraggingSpell.SharedHolderDraggingSpell!.FuncJoystickSwap(2);
+        Assert.Equal("Haste", fx.Slot(1).ThisActiveAbility!.Name);
+        Assert.True(fx.Slot(1).SpellDisabled);
+        Assert.False(fx.Slot(2).SpellDisabled);
     }
 
     [Fact]

@@ -107,4 +107,58 @@ public class BattleLayoutTests
         foreach (var f in figures)
             Assert.True(f.Box.Min.X >= 0f && f.Box.Min.Y >= 0f && f.Box.Max.Y <= Screen.Height, f.Name + " is cut by the screen edge");
     }
+
+    static float ShownAlpha(SceneObject element)
+    {
+        float alpha = 1f;
+        for (SceneObject? o = element; o != null; o = o.Parent)
+            if (o.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        return alpha;
+    }
+
+    /// <summary>Every HUD piece the healer's figure passes under is faded out of his way and lets taps through.</summary>
+    static void AssertNoHudOverHealer(string when)
+    {
+        PrefabHeroOrvo healer = PrefabHeroOrvo.SharedPrefabHeroOrvo!;
+        var orvo = OpaqueScreenBox(healer.ThisSpriteRenderer!);
+        HolderPlayerStats stats = HolderPlayerStats.SharedHolderPlayerStats!;
+        var hud = new List<SceneObject> { stats.TextSpellName!.Obj, stats.ManaImage!.Parent! };
+        foreach (PrefabSpellChoice slot in stats.ArrayPrefabSpellChoice) hud.Add(slot.Obj);
+        foreach (PrefabHPUnit bar in HolderPrefabHPUnit.SharedHolderPrefabHPUnit!.ArrayPrefabHPUnit) hud.Add(bar.Obj);
+        int under = 0;
+        foreach (SceneObject element in hud)
+        {
+            if (!element.ActiveInHierarchy || !Overlap(UIScreenBox(element), orvo)) continue;
+            under++;
+            Assert.True(ShownAlpha(element) == 0f, when + ": " + element.Name + " covers Orvo");
+            Assert.False(element.GetComponentInParent<CanvasGroup>()!.BlocksRaycasts, when + ": " + element.Name + " takes taps");
+        }
+        Assert.True(under > 0, when + ": the healer passes under nothing, so this checks nothing");
+    }
+
+    [Fact]
+    public void The_spell_bar_steps_out_of_the_healers_way_while_he_walks_to_the_front_and_comes_back_at_his_place()
+    {
+        using var game = new GameDriver();
+        EngineBattle battle = game.StartBattle(3);
+        PrefabHeroOrvo healer = PrefabHeroOrvo.SharedPrefabHeroOrvo!;
+        HolderPlayerStats stats = HolderPlayerStats.SharedHolderPlayerStats!;
+        // the battle's start: he stands at the front while the party slides in
+        SceneObject party = HolderPrefabUnit.SharedHolderPrefabUnit!.Obj;
+        Assert.True(game.RunUntil(() => party.LocalPosition.X > -0.05f, 64 * 3));
+        Assert.Equal(PrefabHeroOrvo.EnumAnimationName.Push, healer.CurrentAnimation);
+        AssertNoHudOverHealer("the start");
+
+        Assert.True(game.RunUntil(() => healer.CurrentAnimation == PrefabHeroOrvo.EnumAnimationName.Idle, 64 * 5));
+        game.RunSeconds(HolderPlayerStats.WalkAsideIn + 0.05f);
+        Assert.Equal(1f, ShownAlpha(stats.HolderSpellChoice!));
+        Assert.True(stats.HolderSpellChoice!.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+
+        // the walk to the next stage
+        foreach (var enemy in game.AliveEnemies()) enemy.TakeDamage(1e12, null, HolderDamageNumber.EnumDamageNumberType.EnemyDamage);
+        Assert.Equal(1, battle.CurrentFloor);
+        Assert.True(game.RunUntil(() => healer.CurrentAnimation == PrefabHeroOrvo.EnumAnimationName.Push, 64 * 5));
+        game.RunSeconds(0.25f);
+        AssertNoHudOverHealer("the walk on");
+    }
 }

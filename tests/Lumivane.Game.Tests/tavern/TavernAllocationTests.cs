@@ -14,6 +14,8 @@ public class TavernAllocationTests
         Assert.True(game.RunUntil(BattleSceneBuilder.IsReadyForBattle, 200));
         var tavern = EngineTavern.SharedEngineTavern!;
         Assert.True(tavern.ArrayPrefabSkillTree.Count > 200);
+        // past the tutorial: its speech bubbles are not the tree
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
         // a tree with learned and maxed nodes, so glows pulse and lines are drawn
         foreach (var view in tavern.ArrayPrefabSkillTree)
         {

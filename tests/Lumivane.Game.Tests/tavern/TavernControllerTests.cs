@@ -119,6 +119,8 @@ public class TavernControllerTests
         using var game = new GameDriver();
         game.Step();
         Assert.True(game.RunUntil(BattleSceneBuilder.IsReadyForBattle, 200));
+        // past the tutorial, which hides Battle until Heal is learned (its own tests walk that road)
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
         GameScene.ShowArea("tavern");
         game.RunSeconds(0.5f);
         TapNode(game, "Heal");

@@ -6,10 +6,12 @@ namespace Lumivane.Game.Tests;
 
 public class TavernHudTests
 {
+    // a slot past the tutorial: its walk-in and bubbles would stand over the panels
     static GameDriver Boot()
     {
         var game = new GameDriver();
         game.Step(2);
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
         return game;
     }
 

@@ -18,10 +18,12 @@ public class TransitionTests
         return Cameras.CameraEnding!.Obj.ActiveSelf ? PopupTransition.AreaEnding : "";
     }
 
+    // a slot past the tutorial, whose click gate would hold the battle key back
     static GameDriver Boot()
     {
         var game = new GameDriver();
         Assert.True(game.RunUntil(BattleSceneBuilder.IsReadyForBattle, 200));
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
         return game;
     }
 

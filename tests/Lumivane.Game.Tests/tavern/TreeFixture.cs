@@ -53,11 +53,12 @@ public static class TreeFixture
             effect: "Each ruby ever found gives ruby_health shield.", number: "&numb1 -> &numb2"),
     };
 
-    /// <summary>Boots the game with the fixture tree, shows the tavern and lets it settle.</summary>
+    /// <summary>Boots the game with the fixture tree on a slot past the tutorial, shows the tavern and lets it settle.</summary>
     public static GameDriver Boot()
     {
         var game = new GameDriver(tree: Build());
         game.Step();
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
         GameScene.ShowArea("tavern");
         game.RunSeconds(0.5f);
         return game;

@@ -45,11 +45,9 @@ public sealed class JoystickManager : Behaviour
     public bool EnterOnDirectionalPress = true;
     public List<HelperJoystick> ArrayHelperJoystick => HelperJoystick.ArrayHelperJoystick;
 
-    // Owners reached by object name; found on first use, so a popup that lands later is picked up without wiring.
+    // The options popup is reached by its object name, found on first use, so it needs no wiring of its own.
     public const string OptionPopupName = "PopupOption";
-    public const string DungeonChooserName = "PopupDungeonChoose";
     private ClickableGenericButton? optionOwner;
-    private ClickableGenericButton? dungeonChooserOwner;
 
     // Facility lists are rebuilt only by a refresh, never per frame.
     private List<GenericButtonBehaviour>? facilityButtons;
@@ -235,7 +233,7 @@ public sealed class JoystickManager : Behaviour
         EngineTavern? tavern = EngineTavern.SharedEngineTavern;
         if (g.ZoomIn.WasPressedThisFrame) tavern?.ButtonClick("ButtonPlus");
         else if (g.ZoomOut.WasPressedThisFrame) tavern?.ButtonClick("ButtonMinus");
-        else if (g.ChooseDungeon.WasPressedThisFrame) ClickOwner(DungeonChooserOwner(), "ButtonDungeonChoose");
+        else if (g.ChooseDungeon.WasPressedThisFrame) PopupDungeonChoose.SharedPopupDungeonChoose?.ButtonClick("ButtonDungeonChoose");
         else if (g.StartBattle.WasPressedThisFrame) tavern?.PressBattleOnce();
         else if (g.ResetAll.WasPressedThisFrame) HolderTopLeft.SharedHolderTopLeft?.ButtonClick("ButtonReset");
         else if (g.ShowOrvoStats.WasPressedThisFrame) ClickBadge(HolderTopRight.SharedHolderTopRight?.ButtonStatsOrvo, "ButtonStatsOrvo");
@@ -250,7 +248,7 @@ public sealed class JoystickManager : Behaviour
     {
         PopupParent? top = TopPopup();
         if (top == null) return true;
-        return string.Equals(top.Obj.Name, DungeonChooserName, StringComparison.Ordinal);
+        return ReferenceEquals(top, PopupDungeonChoose.SharedPopupDungeonChoose);
     }
 
     private static void ClickBadge(SceneObject? badge, string name)
@@ -368,13 +366,8 @@ public sealed class JoystickManager : Behaviour
 
     private ClickableGenericButton? OptionOwner() => Resolve(ref optionOwner, OptionPopupName);
 
-    private ClickableGenericButton? DungeonChooserOwner() => Resolve(ref dungeonChooserOwner, DungeonChooserName);
-
     /// <summary>Sets the owner that Option clicks "ButtonOption" on; otherwise the object named "PopupOption" is used.</summary>
     public void SetOptionOwner(ClickableGenericButton? owner) => optionOwner = owner;
-
-    /// <summary>Sets the owner that Choose Dungeon clicks "ButtonDungeonChoose" on; otherwise the object named "PopupDungeonChoose".</summary>
-    public void SetDungeonChooserOwner(ClickableGenericButton? owner) => dungeonChooserOwner = owner;
 
     private static ClickableGenericButton? Resolve(ref ClickableGenericButton? cached, string name)
     {

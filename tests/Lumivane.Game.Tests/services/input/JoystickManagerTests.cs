@@ -74,7 +74,7 @@ public class JoystickManagerTests
     {
         using var game = Tavern();
         var option = new SceneObject("PopupOption").AddComponent<RecordingOwner>();
-        var chooser = new SceneObject("PopupDungeonChoose").AddComponent<RecordingOwner>();
+        PopupDungeonChoose chooser = PopupDungeonChoose.SharedPopupDungeonChoose!;
         EngineTavern tavern = EngineTavern.SharedEngineTavern!;
         tavern.curZoom = 0.6f;
         tavern.RefreshZoomTree();
@@ -87,7 +87,7 @@ public class JoystickManagerTests
         int times = owner switch
         {
             "option" => option.Clicks.Count(c => c == "ButtonOption"),
-            "chooser" => chooser.Clicks.Count(c => c == "ButtonDungeonChoose"),
+            "chooser" => game.Root.OpenedPopup.Count(p => p == chooser),
             "zoom in" => (int)MathF.Round((tavern.curZoom - 0.6f) / 0.2f),
             "zoom out" => (int)MathF.Round((0.6f - tavern.curZoom) / 0.2f),
             "battle" => battle.BattleSerial - battles,
@@ -99,7 +99,7 @@ public class JoystickManagerTests
         };
         Assert.Equal(1, times);
         // nothing else answered
-        int others = option.Clicks.Count + chooser.Clicks.Count - (owner is "option" or "chooser" ? 1 : 0);
+        int others = option.Clicks.Count - (owner == "option" ? 1 : 0);
         Assert.Equal(0, others);
     }
 
