@@ -25,6 +25,7 @@ public class JoystickManagerTests
         var game = new GameDriver(dt: dt);
         game.Step(2);
         game.RunSeconds(1f);
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
         game.SetNodes(("Healer Badge", 1), ("Knight Badge", 1), ("Archer Badge", 1), ("Mage Badge", 1),
             ("Research Facility", 1), ("Training Facility", 1));
         GameScene.ShowArea("tavern");
