@@ -187,13 +187,20 @@ public class BossManager : Behaviour
         }
     }
 
-    /// <summary>A separate database read from a slot's file, for the save-slot previews.</summary>
-    public PlayerDatabase? GetLoadData(int slot)
+    /// <summary>A separate database read from a slot's file, for the save-slot previews; none for a missing or damaged file.</summary>
+    public PlayerDatabase? GetLoadData(int slot) => GetLoadData(slot, out _);
+
+    /// <summary>
+    /// The preview of a slot and what its file holds. A damaged file is only reported: a preview
+    /// must not set it aside as loading does, or its card would read as empty.
+    /// </summary>
+    public PlayerDatabase? GetLoadData(int slot, out SaveLoad.SlotState state)
     {
         string fileName = SaveLoad.GetFileName(slot);
         Log.Info("GetLoadData = " + fileName);
-        PlayerDatabase? data = SaveLoad.LoadGame(fileName);
+        state = SaveLoad.PeekGame(fileName, out PlayerDatabase? data);
         if (data != null) Log.Info("Load Successfull");
+        else if (state == SaveLoad.SlotState.Damaged) Log.Warning("Save slot " + slot.ToString(CultureInfo.InvariantCulture) + " cannot be read; its card shows it as damaged");
         return data;
     }
 

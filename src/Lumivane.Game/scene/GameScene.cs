@@ -62,6 +62,7 @@ public static class GameScene
 
         cameraManager.CameraTitle = BuildArea(areas, "Title", TitleX, Misc.GetColor(24, 22, 48, 255), "Bg/AreaTitle", out var title);
         cameraManager.EngineTitleObject = title;
+        TitleSceneBuilder.Build(title);
 
         cameraManager.CameraTavern = BuildArea(areas, "Tavern", TavernX, Misc.GetColor(46, 30, 24, 255), "Bg/AreaTavern", out var tavern);
         cameraManager.EngineTavernObject = tavern;
@@ -89,7 +90,9 @@ public static class GameScene
 
         areas.Add(TutorialSceneBuilder.Build());
         areas.Add(BuildTooltipCanvas());
-        areas.Add(DialogSceneBuilder.Build());
+        var dialogs = DialogSceneBuilder.Build();
+        FrontSceneBuilder.Build(dialogs, title, tavern.GetComponent<EngineTavern>());
+        areas.Add(dialogs);
         areas.Add(BuildOverlay());
 
         foreach (var obj in areas) obj.SetActive(true);

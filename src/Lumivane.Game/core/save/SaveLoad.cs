@@ -102,6 +102,33 @@ public static class SaveLoad
         return database;
     }
 
+    /// <summary>What a slot file holds, as a preview sees it.</summary>
+    public enum SlotState
+    {
+        Empty,
+        Filled,
+        Damaged,
+    }
+
+    /// <summary>
+    /// Reads a slot for a preview: the database when the file parses, and whether it is missing or
+    /// damaged. Unlike <see cref="LoadGame"/> it never moves, writes or deletes anything, so looking at
+    /// a damaged slot keeps it exactly as it is.
+    /// </summary>
+    public static SlotState PeekGame(string fileName, out PlayerDatabase? database)
+    {
+        database = null;
+        string path = GetFilePath(fileName);
+        if (!Storage.Exists(path)) return SlotState.Empty;
+        string? text = Storage.ReadAllText(path);
+        if (text == null || !TryDeserialize(text, out database, out _) || database == null)
+        {
+            database = null;
+            return SlotState.Damaged;
+        }
+        return SlotState.Filled;
+    }
+
     /// <summary>The save document of a database.</summary>
     public static string Serialize(PlayerDatabase database) => SaveJsonWriter.Write(database);
 
