@@ -45,10 +45,6 @@ public sealed class JoystickManager : Behaviour
     public bool EnterOnDirectionalPress = true;
     public List<HelperJoystick> ArrayHelperJoystick => HelperJoystick.ArrayHelperJoystick;
 
-    // The options popup is reached by its object name, found on first use, so it needs no wiring of its own.
-    public const string OptionPopupName = "PopupOption";
-    private ClickableGenericButton? optionOwner;
-
     // Facility lists are rebuilt only by a refresh, never per frame.
     private List<GenericButtonBehaviour>? facilityButtons;
     private Action? refreshFocus;
@@ -162,7 +158,7 @@ public sealed class JoystickManager : Behaviour
             DeactivateJoystick_ThroughClick();
 
         if (g.Option.WasPressedThisFrame)
-            ClickOwner(OptionOwner(), "ButtonOption");
+            PopupOption.SharedPopupOption?.ButtonClick("ButtonOption");
 
         bool confirm = g.Confirm.WasPressedThisFrame;
         if (confirm)
@@ -361,33 +357,6 @@ public sealed class JoystickManager : Behaviour
         }
         return null;
     }
-
-    // ---- owners by name ------------------------------------------------------------------------
-
-    private ClickableGenericButton? OptionOwner() => Resolve(ref optionOwner, OptionPopupName);
-
-    /// <summary>Sets the owner that Option clicks "ButtonOption" on; otherwise the object named "PopupOption" is used.</summary>
-    public void SetOptionOwner(ClickableGenericButton? owner) => optionOwner = owner;
-
-    private static ClickableGenericButton? Resolve(ref ClickableGenericButton? cached, string name)
-    {
-        if (cached != null && !cached.IsDestroyed && !cached.Obj.IsDestroyed && cached.Obj.Host == GameHost.Current) return cached;
-        cached = null;
-        var host = GameHost.Current;
-        if (host == null) return null;
-        var roots = host.Roots;
-        for (int i = 0; i < roots.Count && cached == null; i++)
-        {
-            SceneObject r = roots[i];
-            if (r.IsDestroyed) continue;
-            SceneObject? found = string.Equals(r.Name, name, StringComparison.Ordinal) ? r : r.FindDeep(name);
-            if (found != null) cached = found.GetComponent<ClickableGenericButton>();
-        }
-        if (cached == null) Log.Info("No " + name + " in the scene");
-        return cached;
-    }
-
-    private static void ClickOwner(ClickableGenericButton? owner, string what) => owner?.ButtonClick(what);
 
     // ---- focus ---------------------------------------------------------------------------------
 

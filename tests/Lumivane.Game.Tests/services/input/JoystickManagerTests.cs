@@ -6,12 +6,6 @@ namespace Lumivane.Game.Tests;
 
 public class JoystickManagerTests
 {
-    sealed class RecordingOwner : ClickableGenericButton
-    {
-        public readonly List<string> Clicks = new();
-        public override void ButtonClick(string what) => Clicks.Add(what);
-    }
-
     sealed class RecordingPopup : PopupParent
     {
         public readonly List<string> Clicks = new();
@@ -74,7 +68,7 @@ public class JoystickManagerTests
     public void Each_tavern_shortcut_reaches_its_owner_once(string control, string owner)
     {
         using var game = Tavern();
-        var option = new SceneObject("PopupOption").AddComponent<RecordingOwner>();
+        PopupOption option = PopupOption.SharedPopupOption!;
         PopupDungeonChoose chooser = PopupDungeonChoose.SharedPopupDungeonChoose!;
         EngineTavern tavern = EngineTavern.SharedEngineTavern!;
         tavern.curZoom = 0.6f;
@@ -87,7 +81,7 @@ public class JoystickManagerTests
 
         int times = owner switch
         {
-            "option" => option.Clicks.Count(c => c == "ButtonOption"),
+            "option" => game.Root.OpenedPopup.Count(p => p == option),
             "chooser" => game.Root.OpenedPopup.Count(p => p == chooser),
             "zoom in" => (int)MathF.Round((tavern.curZoom - 0.6f) / 0.2f),
             "zoom out" => (int)MathF.Round((0.6f - tavern.curZoom) / 0.2f),
@@ -100,8 +94,7 @@ public class JoystickManagerTests
         };
         Assert.Equal(1, times);
         // nothing else answered
-        int others = option.Clicks.Count - (owner == "option" ? 1 : 0);
-        Assert.Equal(0, others);
+        Assert.Equal(owner is "option" or "chooser" or "reset" or "Orvo" or "Grandpa Bagel" or "Klepon" or "Madeleine" ? 1 : 0, game.Root.OpenedPopup.Count);
     }
 
     [Fact]
@@ -202,12 +195,11 @@ public class JoystickManagerTests
         Assert.Equal(JoystickManager.ToastDisabled, PopupTextInfo.sharedPopupTextInfo!.TextInfo!.Text);
 
         // off: Enter clicks nothing, and Activate with Option in one frame does neither
-        var option = new SceneObject("PopupOption").AddComponent<RecordingOwner>();
         game.PressKey(Key.Enter);
         game.Input.Press(Key.LeftShift).Press(Key.O);
         game.Step(2);
         Assert.Equal(2, popup.Clicks.Count);
-        Assert.Empty(option.Clicks);
+        Assert.False(PopupOption.SharedPopupOption!.IsActive);
         Assert.False(Manager.IsActive);
     }
 
