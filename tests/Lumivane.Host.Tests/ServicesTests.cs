@@ -5,6 +5,33 @@ namespace Lumivane.Host.Tests;
 public class ServicesTests
 {
     [Fact]
+    public void HostsSideBySideEachStayCurrentInTheirOwnFlow()
+    {
+        Assert.True(GameHost.SideBySide);
+        using var made = new Barrier(2);
+        var seen = new GameHost?[2];
+        var own = new GameHost?[2];
+        var ownLogOnly = new bool[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            using var d = new HostDriver(_ => { });
+            own[i] = d.Host;
+            made.SignalAndWait(); // both hosts exist now
+            d.Step();
+            Log.Info("host " + i);
+            seen[i] = GameHost.Current;
+            made.SignalAndWait();
+            ownLogOnly[i] = Log.Contains("host " + i) && !Log.Contains("host " + (1 - i));
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Same(own[0], seen[0]);
+        Assert.Same(own[1], seen[1]);
+        Assert.NotSame(own[0], own[1]);
+        Assert.Equal(new[] { true, true }, ownLogOnly);
+    }
+
+    [Fact]
     public void RandomAcceptsReverseBoundsAndIsSeedable()
     {
         using var d = new HostDriver(_ => { });

@@ -128,14 +128,14 @@ public sealed class HolderChat : Behaviour
             BattleLink.Current?.DoneWithChat();
             HolderBlackChat.SharedHolderBlackChat?.HideBlack();
         }
-        else if (IsTavernArea())
+        else if (IsTavernArea() && OnTavernDialogueEnded != null)
         {
-            OnTavernDialogueEnded?.Invoke();
+            OnTavernDialogueEnded();
         }
         else
         {
-            // Left on screen, the bubble would hold every later dialogue in the queue, and a battle
-            // waiting for this one would never play.
+            // Left on screen (no tutorial takes over), the bubble would hold every later dialogue in
+            // the queue, and a battle waiting for this one would never play.
             HideThis();
             if (BattleWaitsForDialogue())
             {
