@@ -12,13 +12,16 @@ public static class JoystickSceneBuilder
 
     public static readonly Color FrameColor = Misc.GetColor(255, 226, 74, 255);
 
-    /// <summary>The manager: focus mode starts off, and a mouse press leaves it again, so pointer and keys can take turns.</summary>
+    /// <summary>
+    /// The manager: focus mode starts off and an arrow or gamepad press enters it. A mouse press does not leave
+    /// it (that press would also reach the options row that switches it), Activate and the row do.
+    /// </summary>
     public static SceneObject Build()
     {
         var obj = NewInactive("JoystickManager", null);
         var manager = obj.AddComponent<JoystickManager>();
         manager.IsActive = false;
-        manager.CanDisableAgain = true;
+        manager.CanDisableAgain = false;
         manager.PointerButton = BuildFocusFrame(obj);
         return obj;
     }

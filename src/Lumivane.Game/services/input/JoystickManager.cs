@@ -39,7 +39,7 @@ public sealed class JoystickManager : Behaviour
     public GenericButtonBehaviour? DefaultSelectedButton;
     public float delayConfirm = 0.05f;
     public bool CanConfirm = true;
-    /// <summary>A left mouse press leaves focus mode; the scene sets it, so pointer and keys can take turns.</summary>
+    /// <summary>A left mouse press leaves focus mode; off in this scene.</summary>
     public bool CanDisableAgain;
     /// <summary>While off, an arrow or any gamepad button press enters focus mode.</summary>
     public bool EnterOnDirectionalPress = true;
