@@ -93,7 +93,9 @@ public static class PartySceneBuilder
     static SceneObject BuildSleep(SceneObject bagel)
     {
         var obj = new SceneObject("ParticleSleep", bagel) { LocalPosition = PrefabUnitBagel.SleepStanding };
-        var emitter = obj.AddComponent<ParticleEmitter>();
+        // the sleep spot is at his face on this art: the Zs leave from the top of his helmet
+        var zs = new SceneObject("Zzz", obj) { LocalPosition = SleepRaise };
+        var emitter = zs.AddComponent<ParticleEmitter>();
         emitter.Sprite = AssetManager.GetSprite("UI/Zzz");
         emitter.SortingLayer = "Unit";
         emitter.SortingOrder = 10;
@@ -118,6 +120,9 @@ public static class PartySceneBuilder
     }
 
     static readonly Color SleepColor = Misc.GetColor(220, 230, 255, 1);
+
+    /// <summary>Where the Zs start above the tank's sleep spot.</summary>
+    public static readonly Vector3 SleepRaise = new(0.06f, 0.16f, 0f);
 
     static T BuildUnit<T>(SceneObject holder, string name, Vector3 position, int order) where T : PrefabUnit, new()
     {

@@ -53,12 +53,14 @@ public class LossPoseTests
         game.RunSeconds(4f);
         var bagel = (PrefabUnitBagel)HolderPrefabUnit.SharedHolderPrefabUnit!.GetPrefabUnitByName("Bagel")!;
         SceneObject sleep = bagel.ParticleSleep!;
-        var emitter = sleep.GetComponent<ParticleEmitter>();
+        var emitter = sleep.GetComponentInChildren<ParticleEmitter>();
         Assert.NotNull(emitter);
         Assert.NotNull(emitter!.Sprite);
         Assert.True(emitter.IsPlaying);
         Assert.True(emitter.ParticleCount > 0);
         Assert.Equal(PrefabUnitBagel.SleepStanding, sleep.LocalPosition);
+        // the Zs rise above his head
+        Assert.True(emitter.WorldPosition(emitter.Particles[0]).Y > bagel.GetPositionForNumber().Y);
 
         bagel.TakeDamage(bagel.GetMaxHP() * 10, HolderDamageNumber.EnumDamageNumberType.PureDamage);
         Assert.True(bagel.CurrentHP <= 0);
