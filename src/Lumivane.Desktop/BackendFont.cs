@@ -7,23 +7,13 @@ using Log = Lumivane.Host.Log;
 namespace Lumivane.Desktop;
 
 /// <summary>
-/// The text font of the window: a system TrueType font (DejaVu Sans where present) rasterised
-/// with every character the game uses, a bold face when one is found, and glyph measures for
-/// the host's text layout. Without any font file it falls back to the built-in bitmap font.
+/// The text font of the window: a system TrueType font (DejaVu Sans where present, else the usual
+/// fonts of the platform that have the characters the game uses) rasterised with every character
+/// the game uses, a bold face when one is found, and glyph measures for the host's text layout.
+/// Without any font file it falls back to the built-in bitmap font.
 /// </summary>
 internal sealed class BackendFont : IDisposable
 {
-    private static readonly string[] RegularCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-        "/usr/local/share/fonts/DejaVuSans.ttf",
-        "/Library/Fonts/DejaVuSans.ttf",
-        "C:\\Windows\\Fonts\\DejaVuSans.ttf",
-    };
-
     private readonly Font _regular;
     private readonly Font _bold;
     private bool _ownsRegular;
@@ -61,7 +51,7 @@ internal sealed class BackendFont : IDisposable
     public static BackendFont Load(int baseSize = 48)
     {
         int[] codepoints = FontCodepoints.Build();
-        string? regularPath = FindFontFile(RegularCandidates, "DejaVu Sans");
+        string? regularPath = FindRegular();
         Font regular = default;
         if (regularPath != null)
         {
@@ -70,14 +60,12 @@ internal sealed class BackendFont : IDisposable
 
         if (regular.Texture.Id == 0)
         {
-            Log.Warning(regularPath == null
-                ? "font: no TrueType font found (DejaVu Sans); using the built-in bitmap font (nothing beyond Latin-1)"
-                : "font: " + regularPath + " did not load; using the built-in bitmap font (nothing beyond Latin-1)");
+            Log.Warning(regularPath == null ? NoFontNote() : DidNotLoadNote(regularPath));
             Font builtIn = Raylib.GetFontDefault();
             return new BackendFont(builtIn, builtIn, false, false, true, null, null);
         }
 
-        string? boldPath = FindBold(regularPath!);
+        string? boldPath = FindBoldOf(regularPath!);
         Font bold = boldPath != null ? LoadFile(boldPath, baseSize, codepoints) : default;
         bool hasBold = bold.Texture.Id != 0;
         if (!hasBold)
@@ -108,43 +96,86 @@ internal sealed class BackendFont : IDisposable
         return font;
     }
 
-    private static string? FindFontFile(string[] candidates, string family)
+    private static Lumivane.Host.SystemFonts.Choice? _choice;
+    private static readonly object ChoiceLock = new();
+
+    /// <summary>
+    /// The face the window uses, chosen once: known files of the platform's usual fonts first, then
+    /// fontconfig's answer for the usual families, each checked for the characters the game uses.
+    /// </summary>
+    public static Lumivane.Host.SystemFonts.Choice Choice
     {
-        foreach (string path in candidates)
+        get
         {
-            if (File.Exists(path))
+            lock (ChoiceLock)
             {
-                return path;
+                return _choice ??= ChooseNow();
+            }
+        }
+    }
+
+    private static Lumivane.Host.SystemFonts.Choice ChooseNow()
+    {
+        {
+            var known = Lumivane.Host.SystemFonts.Candidates(OperatingSystem.IsWindows(), OperatingSystem.IsMacOS(),
+                Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            Func<string, (string?, string?)>? resolve = OperatingSystem.IsWindows()
+                ? null
+                : family => (FcMatch(family), FcMatch(family + ":bold"));
+            return Lumivane.Host.SystemFonts.Choose(known, resolve, FontCodepoints.Needed(), File.Exists, Lumivane.Host.TrueTypeCoverage.Read);
+        }
+    }
+
+    /// <summary>The regular face's file, or null when no usable font file was found.</summary>
+    public static string? FindRegular() => Choice.Face?.Regular;
+
+    /// <summary>The bold face of the chosen regular one (or one next to the file), or null.</summary>
+    public static string? FindBoldOf(string regularPath)
+    {
+        if (Choice.Face is { } face && face.Regular == regularPath && face.Bold != null)
+        {
+            return face.Bold;
+        }
+
+        string dir = Path.GetDirectoryName(regularPath) ?? "";
+        string name = Path.GetFileNameWithoutExtension(regularPath);
+        string sibling = Path.Combine(dir, name + "-Bold" + Path.GetExtension(regularPath));
+        return File.Exists(sibling) ? sibling : null;
+    }
+
+    /// <summary>The log line when no font file was usable: what was looked for and what the built-in font lacks.</summary>
+    public static string NoFontNote()
+    {
+        var beyond = new List<int>();
+        foreach (int c in FontCodepoints.Needed())
+        {
+            if (c > 0xFF)
+            {
+                beyond.Add(c);
             }
         }
 
-        string? matched = FcMatch(family);
-        return matched != null && File.Exists(matched) && IsTrueType(matched) ? matched : null;
+        return "font: no usable TrueType font found (looked for DejaVu Sans, Segoe UI, Arial, Noto Sans, Liberation Sans and others" +
+               (Choice.Tried.Count > 0 ? "; unusable: " + string.Join("; ", Choice.Tried) : "") +
+               "); using the built-in bitmap font, which lacks " + Lumivane.Host.SystemFonts.Describe(beyond);
     }
 
-    private static string? FindBold(string regularPath)
+    /// <summary>The log line when the chosen file would not load.</summary>
+    public static string DidNotLoadNote(string path) =>
+        "font: " + path + " did not load; using the built-in bitmap font (nothing beyond Latin-1)";
+
+    /// <summary>The log line when the chosen font lacks some characters; null when it has them all.</summary>
+    public static string? MissingNote()
     {
-        string dir = Path.GetDirectoryName(regularPath) ?? "";
-        string name = Path.GetFileNameWithoutExtension(regularPath);
-        string ext = Path.GetExtension(regularPath);
-        string sibling = Path.Combine(dir, name + "-Bold" + ext);
-        if (File.Exists(sibling))
+        if (Choice.Face is not { } face || Choice.Missing.Count == 0)
         {
-            return sibling;
+            return null;
         }
 
-        string? matched = FcMatch("DejaVu Sans:bold");
-        return matched != null && matched != regularPath && File.Exists(matched) && IsTrueType(matched) ? matched : null;
+        return "font: " + face.Family + " (" + face.Regular + ") lacks " + Lumivane.Host.SystemFonts.Describe(Choice.Missing) +
+               "; those draw as '?'";
     }
-
-    /// <summary>The regular face's file (DejaVu Sans where present), or null.</summary>
-    public static string? FindRegular() => FindFontFile(RegularCandidates, "DejaVu Sans");
-
-    /// <summary>The bold face next to a regular one, or null.</summary>
-    public static string? FindBoldOf(string regularPath) => FindBold(regularPath);
-
-    private static bool IsTrueType(string path) =>
-        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Asks fontconfig for the file of a family; null when fontconfig is not there.</summary>
     private static string? FcMatch(string pattern)

@@ -32,4 +32,13 @@ internal static class FontCodepoints
         list.AddRange(Extra);
         return list.ToArray();
     }
+
+    /// <summary>The characters a font must have for the game's texts: all of <see cref="Build"/> but the invisible no-break space and soft hyphen.</summary>
+    public static int[] Needed()
+    {
+        var list = new List<int>(Build());
+        list.Remove(0xA0);
+        list.Remove(0xAD);
+        return list.ToArray();
+    }
 }

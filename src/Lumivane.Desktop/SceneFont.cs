@@ -88,10 +88,13 @@ internal sealed class SceneFont : IFontMetrics
         Face? regular = regularPath != null ? LoadFace(regularPath, codepoints, blocks, notes) : null;
         if (regular == null)
         {
-            notes.Add((LogLevel.Warning, regularPath == null
-                ? "font: no TrueType font found (DejaVu Sans); using the built-in bitmap font (nothing beyond Latin-1)"
-                : "font: " + regularPath + " did not load; using the built-in bitmap font (nothing beyond Latin-1)"));
+            notes.Add((LogLevel.Warning, regularPath == null ? BackendFont.NoFontNote() : BackendFont.DidNotLoadNote(regularPath)));
             return null;
+        }
+
+        if (BackendFont.MissingNote() is string missing)
+        {
+            notes.Add((LogLevel.Warning, missing));
         }
 
         Face? bold = boldPath != null ? LoadFace(boldPath, codepoints, blocks, notes) : null;

@@ -20,6 +20,15 @@ public static class FrontSceneBuilder
     /// <summary>Rows the leaderboard holds as it stands in the scene.</summary>
     public const int LeaderboardRows = 5;
 
+    /// <summary>
+    /// Widest dialog: the canvas is 640 units wide at 16:9 and about 537 at 5:4 (it matches width and
+    /// height halfway), so nothing wider fits every window shape.
+    /// </summary>
+    public const float MaxWidth = 536f;
+
+    public const float CardWidth = 164f;
+    public const float AchievementCell = 250f;
+
     public const string CardTemplate = "PrefabStartGame";
     public const string AchievementRowTemplate = "PrefabAchievementRow";
 
@@ -97,13 +106,13 @@ public static class FrontSceneBuilder
 
     static PopupStartGame BuildStartGame(SceneObject canvas)
     {
-        var bg = Dialog(canvas, "PopupStartGame", 584f, 276f, out PopupStartGame popup);
+        var bg = Dialog(canvas, "PopupStartGame", MaxWidth, 276f, out PopupStartGame popup);
         Heading(bg, "Choose a save");
         CloseButton(bg, popup);
         var holder = bg.Box("HolderPrefabStartGame", Anchor.Fill, 0f, -14f, -24f, -64f);
         var row = holder.AddComponent<LayoutGroup>();
         row.Direction = LayoutDirection.Horizontal;
-        row.Spacing = 12f;
+        row.Spacing = 8f;
         row.ChildAlignment = TextAlign.MiddleCenter;
         for (int k = 1; k <= SlotCards; k++)
         {
@@ -117,7 +126,7 @@ public static class FrontSceneBuilder
     /// <summary>One save card: the empty, damaged and filled faces over one panel; the card itself is its button.</summary>
     static SceneObject BuildCard(SceneObject parent, string name)
     {
-        var obj = parent.Box(name, Anchor.Center, 0f, 0f, 172f, 200f);
+        var obj = parent.Box(name, Anchor.Center, 0f, 0f, CardWidth, 200f);
         var card = obj.AddComponent<PrefabStartGame>();
         var self = obj.Button(null, new Color(1f, 1f, 1f, 0f));
         self.clickable = card;
@@ -151,8 +160,8 @@ public static class FrontSceneBuilder
         card.TextRuby = CurrencyLine(all, "Ruby", "UI/CurrencyRuby", 2);
         card.TextDungeonName = all.Box("TextDungeonName", Anchor.TopEdge, 0f, -122f, -20f, 26f).Label("", SmallSize, TextAlign.MiddleCenter, TextLight, wrap: true);
 
-        TextButton(all, "ButtonLoadGame", "Load", Anchor.BottomLeft, 10f, 10f, 74f, 24f, YesColor, card);
-        TextButton(all, "ButtonDelete", "Delete", Anchor.BottomRight, -10f, 10f, 74f, 24f, NoColor, card);
+        TextButton(all, "ButtonLoadGame", "Load", Anchor.BottomLeft, 10f, 10f, 68f, 24f, YesColor, card);
+        TextButton(all, "ButtonDelete", "Delete", Anchor.BottomRight, -10f, 10f, 68f, 24f, NoColor, card);
         return obj;
     }
 
@@ -171,7 +180,7 @@ public static class FrontSceneBuilder
         Heading(bg, "Delete this save?");
         var card = Templates.Instantiate(CardTemplate, bg)!;
         card.Name = "CardDelete";
-        Layout.Place(card.Rect, Anchor.Top, new Vector2(0f, -32f), new Vector2(172f, 200f));
+        Layout.Place(card.Rect, Anchor.Top, new Vector2(0f, -32f), new Vector2(CardWidth, 200f));
         var prefab = card.GetComponent<PrefabStartGame>()!;
         prefab.CanAct = false;
         // the copy only shows the slot: no load or delete inside the question
@@ -324,13 +333,13 @@ public static class FrontSceneBuilder
 
     static void BuildAchievements(SceneObject canvas)
     {
-        var bg = Dialog(canvas, "PopupAchievement", 600f, 332f, out PopupAchievement popup);
+        var bg = Dialog(canvas, "PopupAchievement", MaxWidth, 332f, out PopupAchievement popup);
         popup.TextTitle = Heading(bg, "Achievements");
         CloseButton(bg, popup);
         var grid = bg.Box("HolderAchievements", Anchor.Fill, 0f, -12f, -24f, -50f);
         var layout = grid.AddComponent<LayoutGroup>();
         layout.Direction = LayoutDirection.Grid;
-        layout.CellSize = new Vector2(272f, 13.5f);
+        layout.CellSize = new Vector2(AchievementCell, 13.5f);
         layout.Spacing = 0f;
         layout.ConstraintCount = 2;
         foreach (var (key, id) in AchievementManager.AllAchievements)
@@ -345,10 +354,10 @@ public static class FrontSceneBuilder
 
     static SceneObject BuildAchievementRow(SceneObject parent)
     {
-        var obj = parent.Box("PrefabAchievementRow", Anchor.TopLeft, 0f, 0f, 272f, 13.5f);
+        var obj = parent.Box("PrefabAchievementRow", Anchor.TopLeft, 0f, 0f, AchievementCell, 13.5f);
         var row = obj.AddComponent<PrefabAchievementRow>();
         row.Icon = obj.Box("Icon", Anchor.Left, 2f, 0f, 10f, 10f).Image("UI/Star", Color.White);
-        row.TextName = obj.Box("TextName", Anchor.Left, 16f, 0f, 200f, 13.5f).Label("", SmallSize, TextAlign.MiddleLeft, TextLight);
+        row.TextName = obj.Box("TextName", Anchor.Left, 16f, 0f, 170f, 13.5f).Label("", SmallSize, TextAlign.MiddleLeft, TextLight);
         row.TextState = obj.Box("TextState", Anchor.Right, -4f, 0f, 60f, 13.5f).Label("", SmallSize, TextAlign.MiddleRight, TextMuted);
         return obj;
     }
