@@ -33,6 +33,8 @@ public static class HeroStatsSceneBuilder
         SceneObject canvas = tavern.Find("CanvasTavern")!;
         var root = canvas.Fill("PopupHeroStats");
         var popup = root.AddComponent<PopupHeroStats>();
+        // the node info box and this popup stand above the panels around the tree
+        UIDraggable.KeepDialogsOnTop(canvas);
         popup.widthOrvo = 152f * U;
         popup.widthOthers = 120f * U;
 

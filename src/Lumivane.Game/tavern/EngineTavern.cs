@@ -61,10 +61,6 @@ public partial class EngineTavern : ClickableGenericButton
         FillSkillTreeCatalogue();
         scrollResizer ??= HolderSkillTree?.GetComponent<ScrollContentBoundsResizer>();
         CollectDraggablePanels();
-        // the wipe into the tavern runs the entry through these
-        AreaEntryCalls.OnTavernPlayBGMMusic = PlayBGMMusic;
-        AreaEntryCalls.OnTavernReloadZoom = ReloadZoom;
-        AreaEntryCalls.OnTavernRefreshSkillTree = RefreshSkillTree;
     }
 
     protected override void Start()

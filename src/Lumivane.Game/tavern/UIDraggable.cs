@@ -33,7 +33,27 @@ public class UIDraggable : Behaviour, IDragBeginHandler, IDragHandler, IDragEndH
 
     public void OnDragBegin(PointerEvent e)
     {
+        Raise();
+    }
+
+    /// <summary>Draws the panel above its sibling panels; the tavern's dialogs stay above every panel.</summary>
+    public void Raise()
+    {
         Obj.SetAsLastSibling();
+        KeepDialogsOnTop(Obj.Parent);
+    }
+
+    /// <summary>Moves the dialogs among the children (the node info box, popups) to the end, in their order.</summary>
+    public static void KeepDialogsOnTop(SceneObject? parent)
+    {
+        if (parent == null) return;
+        int count = parent.ChildCount;
+        for (int i = 0, seen = 0; seen < count; seen++)
+        {
+            SceneObject child = parent.GetChild(i);
+            if (child.GetComponent<PopupParent>() != null || child.GetComponent<PopupSkillInfo>() != null) child.SetAsLastSibling();
+            else i++;
+        }
     }
 
     public void OnDrag(PointerEvent e)
@@ -60,6 +80,6 @@ public class UIDraggable : Behaviour, IDragBeginHandler, IDragHandler, IDragEndH
         if (e.Button == PointerButton.Left) Log.Info(Obj.Name + " was left-clicked!");
         else if (e.Button == PointerButton.Right) Log.Info(Obj.Name + " was right-clicked!");
         else return;
-        Obj.SetAsLastSibling();
+        Raise();
     }
 }

@@ -168,6 +168,15 @@ public class FacilityTests
                 game.Input.MouseUp();
                 game.Step();
                 moved = panel.Rect.AnchoredPosition;
+                // the dragged panel is drawn above the other panels, and the dialogs still above it
+                SceneObject canvas = panel.Parent!;
+                int dialogs = 0;
+                for (int i = panel.SiblingIndex + 1; i < canvas.ChildCount; i++, dialogs++)
+                {
+                    SceneObject above = canvas.GetChild(i);
+                    Assert.True(above.GetComponent<PopupParent>() != null || above.GetComponent<PopupSkillInfo>() != null, above.Name + " is drawn over the dragged panel");
+                }
+                Assert.True(dialogs >= 2, "the node info box and the hero stats stay above the panels");
                 Assert.NotEqual(start, moved);
                 Assert.True(moved.X < start.X && moved.Y < start.Y);
                 Assert.Equal(moved.X, game.Db.GetFloatSaveObject("UI_Pos_X_FloatingResearchFacility"));
