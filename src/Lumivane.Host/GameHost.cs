@@ -157,6 +157,9 @@ public sealed class GameHost
     /// <summary>Set whenever a behaviour may have started or stopped running or the tree's order changed: the pass lists are gathered again.</summary>
     internal bool PassesDirty = true;
 
+    /// <summary>Changes whenever an object is made, moved in the tree or removed, or a component comes or goes: walks cached over the tree are taken again.</summary>
+    internal int TreeVersion;
+
     /// <summary>Starts the backend once; false (with an error log) when it cannot run here.</summary>
     public bool StartBackend()
     {

@@ -20,6 +20,7 @@ public sealed class SceneObject
         Host = parent?.Host ?? GameHost.Current ?? throw new InvalidOperationException("Create a GameHost before scene objects.");
         this.parent = parent;
         SiblingList.Add(this);
+        Host.TreeVersion++;
         activeInHierarchy = parent == null || parent.activeInHierarchy;
     }
 
@@ -68,6 +69,9 @@ public sealed class SceneObject
 
     /// <summary>Children in sibling order.</summary>
     public IReadOnlyList<SceneObject> Children => children;
+
+    /// <summary>The children list itself, for host walks (no interface calls).</summary>
+    internal List<SceneObject> ChildList => children;
 
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
@@ -133,6 +137,7 @@ public sealed class SceneObject
         parent = newParent;
         SiblingList.Add(this);
         Host.PassesDirty = true;
+        Host.TreeVersion++;
         if (keepWorld)
         {
             Rotation = worldRot;
@@ -150,6 +155,7 @@ public sealed class SceneObject
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Host.PassesDirty = true;
+        Host.TreeVersion++;
     }
 
     /// <summary>Moves to the end of its siblings (drawn and updated last).</summary>
@@ -469,6 +475,7 @@ public sealed class SceneObject
     {
         components.Remove(c);
         NoteRemoved(c);
+        Host.TreeVersion++;
     }
 
     /// <summary>Ends a deferred destroy: OnDisable over the subtree, then OnDestroy, parent first; then detaches it.</summary>
@@ -493,6 +500,7 @@ public sealed class SceneObject
         if (!Removed)
         {
             SiblingList.Remove(this);
+            Host.TreeVersion++;
             MarkRemoved();
         }
     }
@@ -539,6 +547,7 @@ public sealed class SceneObject
     {
         components.Add(c);
         NoteAttached(c);
+        Host.TreeVersion++;
         c.AttachTo(this);
     }
 

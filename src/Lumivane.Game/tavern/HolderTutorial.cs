@@ -38,7 +38,8 @@ public sealed class HolderTutorial : Behaviour
     public Vector2 inframeOrvoPosition = new(-90f, -45f);
 
     private readonly List<Sprite?> frames = new();
-    private Action? walkDone, healStarted, dialogueEnded;
+    private Action? walkDone, healStarted;
+    private Func<bool>? dialogueEnded;
 
     protected override void Awake()
     {
@@ -131,12 +132,14 @@ public sealed class HolderTutorial : Behaviour
         NextTutorial();
     }
 
-    private void OnTavernDialogueEnded()
+    // Hidden, the overlay has no step to run: the bubble must go, or it would hold every later dialogue.
+    private bool OnTavernDialogueEnded()
     {
-        if (!Obj.ActiveSelf) return;
+        if (!Obj.ActiveSelf) return false;
         // the last line stays up under the arrow; its voice must not babble on until the player acts
         HolderChat.SharedHolderChat?.ThisAudioLooper?.StopAudio();
         NextTutorial();
+        return true;
     }
 
     /// <summary>The healer started a Heal: the battle step moves on, once.</summary>

@@ -173,7 +173,7 @@ internal sealed class RenderBuilder
                     AddCanvas(canvas, world, seq);
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
             Collect(children[i], world, insideCanvas);
     }
@@ -192,7 +192,7 @@ internal sealed class RenderBuilder
                     AddCanvas(canvas, Matrix3x2.Identity, seq);
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].ActiveSelf)
@@ -346,7 +346,7 @@ internal sealed class RenderBuilder
     private void EmitCanvas(Canvas canvas)
     {
         canvas.UpdatePlacement();
-        LayoutRebuilder.ForceRebuild(canvas.Rect);
+        LayoutRebuilder.RebuildCanvas(canvas);
         Matrix3x2 w2s = canvas.WorldToScreenMatrix();
         Matrix3x2 world = WorldMatrix(canvas.Obj);
         uiScale = 1f;
@@ -356,7 +356,7 @@ internal sealed class RenderBuilder
     private static void PrepareCanvas(Canvas canvas)
     {
         canvas.UpdatePlacement();
-        LayoutRebuilder.ForceRebuild(canvas.Rect);
+        LayoutRebuilder.RebuildCanvas(canvas);
         PrepareUi(canvas.Obj, 1f);
     }
 
@@ -370,7 +370,7 @@ internal sealed class RenderBuilder
             return;
         if (obj.GraphicComp is UIText text && text.Enabled)
             text.Rebuild();
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -425,7 +425,7 @@ internal sealed class RenderBuilder
                 clipped = true;
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];

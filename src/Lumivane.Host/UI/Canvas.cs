@@ -7,6 +7,12 @@ public sealed class Canvas : Component
 {
     internal override void OnAttached() => Obj.Rect.Sync();
 
+    // The objects of this canvas's tree that layout can touch (a fitter, a group, or a child of a group), in
+    // hierarchy order, taken again when the tree changes.
+    internal readonly List<SceneObject> LayoutNodes = new();
+    internal int LayoutNodesVersion = -1;
+    internal GameHost? LayoutNodesHost;
+
     private Camera2D? worldCamera;
     private float match;
     private float constantScale = 1f;

@@ -17,17 +17,87 @@ public static class LayoutRebuilder
         }
     }
 
+    /// <summary>
+    /// A canvas's whole tree, as ForceRebuild lays it out, visiting only the objects layout can touch: a frame walks a
+    /// handful of groups and fitters instead of every rectangle of every shown panel.
+    /// </summary>
+    internal static void RebuildCanvas(Canvas canvas)
+    {
+        var root = canvas.Obj;
+        if (root == null)
+            return;
+        var host = root.Host;
+        var nodes = canvas.LayoutNodes;
+        if (canvas.LayoutNodesVersion != host.TreeVersion || !ReferenceEquals(canvas.LayoutNodesHost, host))
+        {
+            nodes.Clear();
+            if (root.Parent?.LayoutGroupComp != null || root.FitterComp != null || root.LayoutGroupComp != null)
+                nodes.Add(root);
+            GatherLayoutNodes(root, nodes);
+            canvas.LayoutNodesVersion = host.TreeVersion;
+            canvas.LayoutNodesHost = host;
+        }
+        int n = nodes.Count;
+        if (n == 0)
+            return;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            // Children before their parents, as the full walk measures them.
+            for (int i = n - 1; i >= 0; i--)
+            {
+                var obj = nodes[i];
+                if (ShownUnder(obj, root))
+                    Measure(obj, axis);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                var obj = nodes[i];
+                if (ShownUnder(obj, root))
+                    ApplyOwn(obj, axis);
+            }
+        }
+    }
+
+    private static void GatherLayoutNodes(SceneObject obj, List<SceneObject> into)
+    {
+        bool group = obj.LayoutGroupComp != null;
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (group || c.FitterComp != null || c.LayoutGroupComp != null)
+                into.Add(c);
+            GatherLayoutNodes(c, into);
+        }
+    }
+
+    // What the full walk reaches: every object between it and the root active (the root itself always is).
+    private static bool ShownUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o != root && o != null; o = o.Parent)
+        {
+            if (!o.ActiveSelf)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Preferred size of a UI object on an axis as layout sees it (after the last rebuild for groups).</summary>
     public static float GetPreferredSize(RectTransform rect, RectAxis axis) => Preferred(rect.Obj, rect, (int)axis);
 
     private static void Calculate(SceneObject obj, int axis)
     {
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].ActiveSelf)
                 Calculate(children[i], axis);
         }
+        Measure(obj, axis);
+    }
+
+    private static void Measure(SceneObject obj, int axis)
+    {
         var rt = obj.RectComp;
         if (rt == null)
             return;
@@ -66,7 +136,7 @@ public static class LayoutRebuilder
 
     private static float GroupPreferred(LayoutGroup g, RectTransform rt, int axis)
     {
-        var children = rt.Obj.Children;
+        var children = rt.Obj.ChildList;
         int n = 0;
         float sum = 0f, max = 0f;
         for (int i = 0; i < children.Count; i++)
@@ -108,6 +178,17 @@ public static class LayoutRebuilder
 
     private static void Apply(SceneObject obj, int axis)
     {
+        ApplyOwn(obj, axis);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+                Apply(children[i], axis);
+        }
+    }
+
+    private static void ApplyOwn(SceneObject obj, int axis)
+    {
         var rt = obj.RectComp;
         if (rt != null)
         {
@@ -118,18 +199,12 @@ public static class LayoutRebuilder
             if (group != null && group.Enabled)
                 Arrange(group, rt, axis);
         }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].ActiveSelf)
-                Apply(children[i], axis);
-        }
     }
 
     private static void Arrange(LayoutGroup g, RectTransform rt, int axis)
     {
         Scratch.Clear();
-        var children = rt.Obj.Children;
+        var children = rt.Obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var c = LayoutChild(children[i]);

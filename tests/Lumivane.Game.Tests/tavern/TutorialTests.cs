@@ -248,4 +248,32 @@ public class TutorialTests
         Tutorial.NextTutorial_BattleHeal();
         Assert.Equal(3, Entry(game));
     }
+
+    [Theory]
+    [InlineData(HolderTutorial.DoneValue)]
+    [InlineData(5)]
+    public void A_tavern_dialogue_ending_while_the_overlay_is_hidden_hides_the_bubble_and_the_next_one_starts(int step)
+    {
+        using var game = Slot(step, introSeen: step == HolderTutorial.DoneValue);
+        game.Db.SetSaveObject("Heal", 1, ObjectSaved.enumCategory.ActiveAbilitySkillTree);
+        EnterTavern(game);
+        // at 5 the Battle click hides the overlay; the area change is what a player would not see in time
+        if (step == 5)
+        {
+            Assert.True(HolderTutorial.CanClick("ButtonBattle"));
+            Assert.Equal(5, Entry(game));
+        }
+        Assert.False(Tutorial.Obj.ActiveSelf);
+        var chat = HolderChat.SharedHolderChat!;
+        chat.AddChat(new Vector3(0f, 0f, 0f), "First", "soundOrvoChat", new Vector2(40f, 15f));
+        chat.AddChat(new Vector3(0f, 0f, 0f), "Last", "soundOrvoChat", new Vector2(40f, 15f));
+        TapThroughLines(game, () => !chat.IsActive);
+        Assert.False(chat.Obj.ActiveSelf);
+        Assert.Equal(step, Entry(game));
+
+        chat.AddChat(new Vector3(0f, 0f, 0f), "Next one", "soundOrvoChat", new Vector2(40f, 15f));
+        Assert.True(chat.IsActive && chat.Obj.ActiveSelf);
+        Assert.Equal("Next one", chat.TextChat!.Text);
+        Assert.Empty(chat.ArrayChatObject);
+    }
 }

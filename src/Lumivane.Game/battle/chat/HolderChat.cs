@@ -22,8 +22,11 @@ public sealed class HolderChat : Behaviour
 
     public static HolderChat? SharedHolderChat;
 
-    /// <summary>The tavern tutorial takes over when a dialogue ends in the tavern (it checks its own overlay).</summary>
-    public static Action? OnTavernDialogueEnded;
+    /// <summary>
+    /// The tavern tutorial may take over when a dialogue ends in the tavern; it answers whether it did (its
+    /// overlay is up). When it does not, the bubble is hidden as anywhere else.
+    /// </summary>
+    public static Func<bool>? OnTavernDialogueEnded;
 
     public AudioLooper? ThisAudioLooper;
     public RectTransform? BgChat;
@@ -127,21 +130,17 @@ public sealed class HolderChat : Behaviour
             HideThis();
             BattleLink.Current?.DoneWithChat();
             HolderBlackChat.SharedHolderBlackChat?.HideBlack();
+            return;
         }
-        else if (IsTavernArea() && OnTavernDialogueEnded != null)
+        // the tutorial, when its overlay is up, runs its next step and keeps the last line up under its arrow
+        if (IsTavernArea() && OnTavernDialogueEnded?.Invoke() == true) return;
+        // Left on screen, the bubble would hold every later dialogue in the queue, and a battle waiting
+        // for this one would never play.
+        HideThis();
+        if (BattleWaitsForDialogue())
         {
-            OnTavernDialogueEnded();
-        }
-        else
-        {
-            // Left on screen (no tutorial takes over), the bubble would hold every later dialogue in
-            // the queue, and a battle waiting for this one would never play.
-            HideThis();
-            if (BattleWaitsForDialogue())
-            {
-                BattleLink.Current?.DoneWithChat();
-                HolderBlackChat.SharedHolderBlackChat?.HideBlack();
-            }
+            BattleLink.Current?.DoneWithChat();
+            HolderBlackChat.SharedHolderBlackChat?.HideBlack();
         }
     }
 
