@@ -171,7 +171,12 @@ public static class BattleSceneBuilder
             engine.ImageDungeonProgress.Add(Templates.Instantiate(ProgressIconTemplate, strip)!.GetComponent<UIImage>()!);
         }
 
-        var timerObj = canvasObj.Box("TextTimer", Anchor.TopRight, -40f, -30f, 200f, 70f);
+        // the options popup takes this button's clicks once it is built
+        var pause = canvasObj.Box("ButtonPause", Anchor.TopRight, -24f, -24f, 96f, 96f);
+        pause.Button("UI/Button");
+        pause.Fill("Text").Label("II", 44f, TextAlign.MiddleCenter, TextLight).Bold = true;
+
+        var timerObj = canvasObj.Box("TextTimer", Anchor.TopRight, -140f, -30f, 200f, 70f);
         engine.TextTimer = timerObj.Label("", 56f, TextAlign.MiddleRight, TextLight, wrap: true);
         engine.TextTimer.Bold = true;
         timerObj.Hidden();

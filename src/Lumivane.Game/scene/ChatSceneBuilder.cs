@@ -28,7 +28,7 @@ public static class ChatSceneBuilder
     static readonly Color Ink = Misc.GetColor(36, 28, 44, 1);
 
     /// <summary>The battle canvas's HUD along the top and bottom edges, where the letterbox bars come in.</summary>
-    public static readonly string[] HudPieces = { "HolderPrefabHPUnit", "HolderPlayerStats", "HeaderBattle", "TextTimer" };
+    public static readonly string[] HudPieces = { "HolderPrefabHPUnit", "HolderPlayerStats", "HeaderBattle", "TextTimer", "ButtonPause" };
 
     public static void Build(List<SceneObject> roots, SceneObject battle)
     {

@@ -92,6 +92,9 @@ public static class GameScene
         areas.Add(BuildTooltipCanvas());
         var dialogs = DialogSceneBuilder.Build();
         FrontSceneBuilder.Build(dialogs, title, tavern.GetComponent<EngineTavern>());
+        // the battle's pause button opens the options too
+        var pause = battle.FindDeep("ButtonPause")?.GetComponent<GenericButtonBehaviour>();
+        if (pause != null) pause.clickable = dialogs.FindDeep("PopupOption")?.GetComponent<PopupOption>();
         areas.Add(dialogs);
         areas.Add(BuildOverlay());
 

@@ -72,6 +72,8 @@ public static partial class TavernSceneBuilder
 
         engine.ButtonMinus = TextButton(canvas, "ButtonMinus", "-", Anchor.BottomLeft, 30f, 30f, 100f, 100f, engine);
         engine.ButtonPlus = TextButton(canvas, "ButtonPlus", "+", Anchor.BottomLeft, 150f, 30f, 100f, 100f, engine);
+        // the options popup takes this button's clicks once it is built
+        engine.ButtonOption = TextButton(canvas, "ButtonOption", "Options", Anchor.BottomLeft, 270f, 30f, 240f, 100f, null);
         engine.ButtonBattle = TextButton(canvas, "ButtonBattle", "Battle", Anchor.BottomRight, -30f, 30f, 300f, 110f, engine);
         // the dungeon chooser owns its button and takes its clicks once it exists; hidden until a dungeon is cleared
         engine.ButtonChooseDungeon = TextButton(canvas, "ButtonDungeonChoose", "Dungeons", Anchor.BottomRight, -350f, 30f, 300f, 110f, null);

@@ -22,8 +22,12 @@ public sealed class ScalerHolderGame : Behaviour
 
     protected override void Start() => FuncUpdateScreenSize();
 
+    // the size last fitted: a resized window refits on its next frame
+    private int fittedWidth, fittedHeight;
+
     protected override void Update()
     {
+        if (Screen.Width != fittedWidth || Screen.Height != fittedHeight) UpdateScreen = true;
         if (!UpdateScreen) return;
         UpdateScreen = false;
         FuncUpdateScreenSize();
@@ -31,7 +35,9 @@ public sealed class ScalerHolderGame : Behaviour
 
     public void FuncUpdateScreenSize()
     {
-        float r = (float)Screen.Width / Math.Max(1, Screen.Height);
+        fittedWidth = Screen.Width;
+        fittedHeight = Screen.Height;
+        float r = (float)fittedWidth / Math.Max(1, fittedHeight);
         Log.Info("playerRatio = " + r.ToString(CultureInfo.InvariantCulture));
         (Vector3 scale, float y) = Fit(r);
         if (DesignAspect > 0f)

@@ -29,6 +29,8 @@ public class HolderTopLeft : ClickableGenericButton
         onSpend ??= AnimateSpend;
         PlayerDatabase.CurrencySpent = onSpend;
         AreaEntryCalls.OnRefreshTavernHud = RefreshUI;
+        // the totals option changes how gold reads
+        FrontEndCalls.OnShowMaxResourcesChanged = RefreshUI;
     }
 
     protected override void OnDestroy()

@@ -154,4 +154,17 @@ public class OptionsTests
         game.RunSeconds(1f);
         Assert.True(PopupGameOver.SharedPopupGameOver!.Obj.ActiveSelf);
     }
+    [Fact]
+    public void The_battle_pause_button_opens_the_options_with_the_retreat_row()
+    {
+        using var game = new GameDriver();
+        game.Step(2);
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
+        GoTo(game, "battle");
+        SceneObject pause = EngineBattle.SharedEngineBattle!.Obj.FindDeep("ButtonPause")!;
+        Assert.True(pause.ActiveInHierarchy);
+        game.Click("ButtonPause", EngineBattle.SharedEngineBattle.Obj);
+        Assert.True(Options.Obj.ActiveSelf);
+        Assert.True(Options.ButtonRetreat!.ActiveSelf);
+    }
 }

@@ -24,15 +24,19 @@ public class ScreenFittingTests
     }
 
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Every_hero_and_enemy_stays_inside_the_battle_view_at_any_common_ratio(int width, int height)
+    [InlineData(1024, 768, false)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(2560, 1080, false)]
+    // the window resized to 4:3 after the game started at 16:9
+    [InlineData(1024, 768, true)]
+    public void Every_hero_and_enemy_stays_inside_the_battle_view_at_any_common_ratio(int width, int height, bool resized)
     {
-        using var game = new GameDriver(beforeBuild: _ => Screen.SetSize(width, height));
+        using var game = new GameDriver(beforeBuild: _ => Screen.SetSize(resized ? Screen.DefaultWidth : width, resized ? Screen.DefaultHeight : height));
         game.StartBattle(0);
-        game.RunSeconds(2f);
+        game.RunSeconds(1f);
+        if (resized) Screen.SetSize(width, height);
+        game.RunSeconds(1f);
         Camera2D camera = Camera2D.Active!;
         Rect view = camera.ViewRect;
         var figures = new List<SceneObject>();

@@ -200,4 +200,25 @@ public class TavernHudTests
             HelperJoystick.GamepadCount = null;
         }
     }
+    [Fact]
+    public void The_tavern_options_button_opens_the_options_and_the_totals_row_redraws_the_gold()
+    {
+        using var game = Boot();
+        OptionsTests.GoTo(game, "tavern");
+        Prefs.SetInt("ShowMaxResources", 0);
+        game.Db.PlayerGold = 1500;
+        game.Db.PlayerTotalGold = 40000;
+        HolderTopLeft hud = HolderTopLeft.SharedHolderTopLeft!;
+        hud.RefreshUI();
+        Assert.Equal("<smounce>1.50K", hud.TextGold!.Text);
+
+        EngineTavern tavern = EngineTavern.SharedEngineTavern!;
+        Assert.True(tavern.ButtonOption!.Obj.ActiveInHierarchy);
+        game.Click("ButtonOption", tavern.CanvasTavern!);
+        PopupOption options = PopupOption.SharedPopupOption!;
+        Assert.True(options.Obj.ActiveSelf);
+
+        game.Click("TotalNumber", options.Obj);
+        Assert.Equal("<smounce>1.50K/40.0K", hud.TextGold.Text);
+    }
 }
