@@ -41,9 +41,9 @@ public static class GameScene
         var root = NewInactive("BossManager", null);
         root.AddComponent<BossManager>();
         root.SetActive(true);
-        JoystickSceneBuilder.Build().SetActive(true);
 
-        var areas = new List<SceneObject>();
+        // the focus manager wakes with the areas, after the builders have reset the hooks it fills
+        var areas = new List<SceneObject> { JoystickSceneBuilder.Build() };
         var cameraManagerObj = NewInactive("CameraManager", null);
         var cameraManager = cameraManagerObj.AddComponent<CameraManager>();
         areas.Add(cameraManagerObj);

@@ -8,7 +8,7 @@ namespace Lumivane.Game;
 public static class JoystickSceneBuilder
 {
     /// <summary>How far the frame stands out of the focused element on each side (width and height added).</summary>
-    public static readonly Vector2 FrameOutset = new(14f, 14f);
+    public static readonly Vector2 FrameOutset = new(22f, 22f);
 
     public static readonly Color FrameColor = Misc.GetColor(255, 226, 74, 255);
 

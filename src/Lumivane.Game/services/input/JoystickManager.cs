@@ -417,11 +417,15 @@ public sealed class JoystickManager : Behaviour
         MoveToButton(DefaultSelectedButton, false);
     }
 
-    // The title's list, when the scene gave none: every button of the title area, in hierarchy order.
+    // The title's list, when the scene gave none: the title area's own buttons in hierarchy order; a popup's
+    // buttons are its own list.
     private void CollectTitleButtons()
     {
         SceneObject? title = CameraManager.sharedCameraManager?.EngineTitleObject;
-        if (title != null) title.GetComponentsInChildren(true, ArrayButtonTitle);
+        if (title == null) return;
+        title.GetComponentsInChildren(true, ArrayButtonTitle);
+        for (int i = ArrayButtonTitle.Count - 1; i >= 0; i--)
+            if (ArrayButtonTitle[i].Obj.GetComponentInParent<PopupParent>() != null) ArrayButtonTitle.RemoveAt(i);
     }
 
     /// <summary>A remembered focus comes back only while it could be chosen afresh: shown, enabled, not hidden from focus.</summary>

@@ -264,4 +264,38 @@ public class JoystickManagerTests
         game.Step(2);
         Assert.False(Manager.IsActive);
     }
+
+    [Fact]
+    public void In_a_battle_the_stats_keys_swap_the_selected_slot_and_Start_Battle_toggles_the_spell_info()
+    {
+        using var game = new GameDriver();
+        game.Step(2);
+        game.Db.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
+        EngineBattle battle = game.StartBattle(0, nodes: new[] { ("Heal", 1.0), ("Mana Regen", 1.0) });
+        game.RunSeconds(2f);
+        Manager.ActivateJoystickManager();
+        Assert.True(battle.Isplaying);
+        HolderPlayerStats bar = HolderPlayerStats.SharedHolderPlayerStats!;
+        Assert.Equal(0, bar.SelectedPrefabSpellChoice!.ThisSequence);
+        Assert.NotNull(battle.SelectedPrefabHPUnit);
+
+        // J moves the selected slot one to the right, and the focus follows it
+        game.PressKey(Key.J);
+        Assert.Equal(1, bar.SelectedPrefabSpellChoice!.ThisSequence);
+        Assert.Equal("Heal", bar.SelectedPrefabSpellChoice.ThisActiveAbility!.Name);
+        Assert.Same(bar.SelectedPrefabSpellChoice.ThisButton, Manager.ActivePointer);
+
+        int shown = game.Db.GetIntSaveObject("OpsiShowSpellInfo");
+        game.PressKey(Key.B);
+        Assert.Equal(shown == 1 ? 0 : 1, game.Db.GetIntSaveObject("OpsiShowSpellInfo"));
+        game.PressKey(Key.B);
+        Assert.Equal(shown, game.Db.GetIntSaveObject("OpsiShowSpellInfo"));
+
+        // Z and X walk the unit selection both ways
+        PrefabHPUnit first = battle.SelectedPrefabHPUnit!;
+        game.PressKey(Key.X);
+        Assert.NotSame(first, battle.SelectedPrefabHPUnit);
+        game.PressKey(Key.Z);
+        Assert.Same(first, battle.SelectedPrefabHPUnit);
+    }
 }
