@@ -467,3 +467,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Lumivane.Game.SimpleTooltipButton.stringTooltip")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Lumivane.Game.ObjectSaved.enumCategory")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Lumivane.Game.double_quelm")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Lumivane.Game.PopupDungeonChoose.selectedDifficulty")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Lumivane.Game.PopupDungeonChoose.bg")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Lumivane.Game.HolderTutorial.defaultOrvoPosition")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Lumivane.Game.HolderTutorial.inframeOrvoPosition")]

@@ -181,6 +181,11 @@ public sealed class GameDriver : IDisposable
 
     public void Dispose()
     {
+        // The scene goes with its host: destroyed objects clear the shared fields they set, so a later
+        // test (or a fixture without a scene) never reads this game's battle, tavern or popups.
+        var roots = new List<SceneObject>(Host.Roots);
+        foreach (var root in roots) root.Destroy();
+        Step();
         Driver.Dispose();
         if (ownRoot != null && Directory.Exists(ownRoot)) Directory.Delete(ownRoot, true);
     }

@@ -76,6 +76,15 @@ public sealed class MousePlayer
         Game.Step();
     }
 
+    /// <summary>Whether a click at the element's middle would reach it (shown, on screen, not covered).</summary>
+    public bool CanReach(SceneObject element)
+    {
+        if (!element.ActiveInHierarchy) return false;
+        Vector2 at = GameDriver.ScreenCentreOfUI(element);
+        SceneObject? top = UIEvents.Raycast(at);
+        return top != null && (top == element || IsUnder(top, element));
+    }
+
     static bool IsUnder(SceneObject obj, SceneObject root)
     {
         for (SceneObject? p = obj.Parent; p != null; p = p.Parent)

@@ -54,7 +54,8 @@ public class WholeGameByMouseTests
             bool ready = slot.ThisActiveAbility is { } spell && !slot.IsOnCooldown && healer.CurrentMana >= spell.GetManaCost();
             if (hurt != null && ready && healer.ArrayQueueTarget.Count == 0) player.ClickWorld(hurt.Obj, hurt.Obj.Name);
         }
-        Assert.True(Results.IsActive, "the battle did not end in " + maxSeconds + " s");
+        Assert.True(Results.IsActive, "the battle did not end in " + maxSeconds + " s: floor " + Battle.CurrentFloor + " of " + Battle.ThisDungeonBattle!.MaxLevel
+            + ", enemies at " + string.Join(", ", game.AliveEnemies().Select(e => e.CurrentHP.ToFloat())) + ", playing " + Battle.Isplaying);
     }
 
     [Fact]
@@ -70,6 +71,7 @@ public class WholeGameByMouseTests
         WaitForArea(game, PopupTransition.AreaTavern);
         Assert.True(game.RunUntil(() => Chat.IsActive, 64 * 4), "Orvo does not talk");
         player.ReadLinesUntil(() => Tutorial(game) == 3, "the introduction does not lead to the first node");
+        Assert.False(Tavern.ButtonOption!.Obj.ActiveSelf || Tavern.ButtonMinus!.Obj.ActiveSelf);
 
         // Heal: a first click shows it, a second learns it
         player.ClickNode("Heal");
@@ -107,6 +109,114 @@ public class WholeGameByMouseTests
         WaitForArea(game, PopupTransition.AreaTavern);
         Assert.True(game.RunUntil(() => !Results.IsActive, 64 * 3), "the results stay up in the tavern");
         Assert.False(Chat.IsActive);
-        Assert.True(Tavern.ButtonBattle!.Obj.ActiveSelf && Tavern.ButtonMinus!.Obj.ActiveSelf);
+        Assert.True(Tavern.ButtonBattle!.Obj.ActiveSelf && Tavern.ButtonMinus!.Obj.ActiveSelf && Tavern.ButtonOption!.Obj.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The late game from a prepared slot (every dungeon but the last cleared, trained heroes, gold and skill
+    /// points to spend), written into the test's data folder and loaded through the save cards: the tree,
+    /// research and training, the options, the chooser, the final boss, the credits and back to the tavern.
+    /// </summary>
+    [Fact]
+    public void A_late_save_loaded_from_its_card_learns_researches_trains_and_beats_the_final_boss_to_the_credits()
+    {
+        using var game = new GameDriver();
+        var player = new MousePlayer(game);
+        game.Step(2);
+        Assert.True(SaveLoad.SaveGame(LateSave(), SaveLoad.GetFileName(2)));
+        OpenSaveCards(player);
+        player.Click("ButtonLoadGame", PopupStartGame.SharedPopupStartGame!.ArrayPrefabStartGame[1].Obj);
+        Assert.Equal(2, game.Root.activeSlot);
+        WaitForArea(game, PopupTransition.AreaTavern);
+        game.RunSeconds(0.5f);
+        Assert.False(HolderTutorial.SharedHolderTutorial!.Obj.ActiveSelf);
+
+        // the tree: a first click shows the node, a second learns it
+        Assert.Equal(0, game.Db.GetIntSaveObject("Data Bank"));
+        // the node lies outside the view: zoom out until it shows
+        var dataBank = Tavern.GetPrefabSkillTreeByName("Data Bank")!.Obj;
+        for (int i = 0; i < 8 && !player.CanReach(dataBank); i++)
+        {
+            player.Click(Tavern.ButtonMinus!.Obj, "Zoom out");
+            game.RunSeconds(0.3f);
+        }
+        player.ClickNode("Data Bank");
+        game.RunSeconds(0.3f);
+        player.ClickNode("Data Bank");
+        Assert.Equal(1, game.Db.GetIntSaveObject("Data Bank"));
+
+        // research pays gold, training pays skill points
+        var research = FloatingResearchFacility.SharedFloatingResearchFacility!;
+        Assert.True(research.Obj.ActiveInHierarchy);
+        double gold = game.Db.PlayerGold.ToFloat();
+        player.Click("ButtonUpgrade", game.Find("Research Heal")!);
+        Assert.Equal(1, game.Db.GetIntSaveObject("Research_Heal"));
+        Assert.True(game.Db.PlayerGold.ToFloat() < gold);
+        var training = FloatingTrainingFacility.SharedFloatingTrainingFacility!;
+        Assert.True(training.Obj.ActiveInHierarchy);
+        int trained = game.Db.GetIntSaveObject("Training_BagelMaxHP");
+        double points = game.Db.PlayerSkillPoint.ToFloat();
+        player.Click("ButtonUpgrade", game.Find("Training_BagelMaxHP")!);
+        Assert.Equal(trained + 1, game.Db.GetIntSaveObject("Training_BagelMaxHP"));
+        Assert.True(game.Db.PlayerSkillPoint.ToFloat() < points);
+
+        // the options open over the tavern and close again
+        var options = PopupOption.SharedPopupOption!;
+        player.Click(Tavern.ButtonOption!.Obj, "Options");
+        game.Step(2);
+        Assert.True(options.Obj.ActiveSelf);
+        Assert.True(options.ButtonQuitGame!.ActiveSelf);
+        player.Click("ButtonClose", options.Obj);
+        Assert.False(options.Obj.ActiveSelf);
+
+        // the chooser lists the demon castle on its own; choosing it and Battle starts the last dungeon
+        var chooser = PopupDungeonChoose.SharedPopupDungeonChoose!;
+        player.Click("ButtonDungeonChoose", Tavern.Obj);
+        game.RunSeconds(0.3f);
+        Assert.True(chooser.IsActive);
+        player.Click(chooser.PrefabDungeonDemonCastle!.Obj, "the demon castle");
+        Assert.Equal(16, game.Db.GetSelectedLevel());
+        player.Click("ButtonClose", chooser.Obj);
+        Assert.False(chooser.IsActive);
+        player.Click(Tavern.ButtonBattle!.Obj, "Battle");
+        WaitForArea(game, PopupTransition.AreaBattle);
+        Assert.Equal(16, Battle.ThisDungeonIndex);
+        // its first visit opens with a dialogue
+        Assert.True(game.RunUntil(() => Chat.IsActive || Battle.Isplaying, 64 * 6));
+        player.ReadLinesUntil(() => Battle.Isplaying, "the castle's intro does not hand over to the battle");
+
+        PlayBattle(player, 300);
+        Assert.True(Battle.GameWin, "the final boss won");
+        Assert.Equal(17, game.Db.GetHighestLevelClear());
+
+        // the first defeat of the final boss offers the ending: the credits roll, then the tavern
+        game.RunSeconds(1.5f);
+        Assert.False(Results.ButtonBack!.ActiveSelf);
+        player.Click(Results.ButtonEnding, "Ending");
+        WaitForArea(game, PopupTransition.AreaEnding);
+        Assert.True(game.RunUntil(() => Area() == PopupTransition.AreaTavern, 64 * 130), "the credits do not lead back");
+        WaitForArea(game, PopupTransition.AreaTavern);
+        Assert.True(game.RunUntil(() => !Results.IsActive, 64 * 3));
+        player.Click(Tavern.ButtonBattle!.Obj, "Battle");
+        WaitForArea(game, PopupTransition.AreaBattle);
+    }
+
+    static PlayerDatabase LateSave()
+    {
+        var saved = new PlayerDatabase();
+        saved.ResetDatabase();
+        saved.Playtime = 4 * 3600;
+        saved.PlayerGold = 5e6;
+        saved.PlayerSkillPoint = 5000;
+        saved.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
+        saved.SetSaveObject("HighestLevelClear", 16, ObjectSaved.enumCategory.PlayerProgress);
+        // every node of the tree at its top level but the one the test learns by clicking
+        foreach (var entry in SkillTreeContent.Load())
+            if (entry.Node.Name != "Data Bank") saved.SetSaveObject(entry.Node.Name, entry.Node.MaxLevel, entry.Node.LevelCategory);
+        foreach (string hero in new[] { "Bagel", "Klepon", "Madeleine" })
+            saved.SetSaveObject("Level_" + hero, 100, ObjectSaved.enumCategory.PlayerProgress);
+        foreach (string training in new[] { "Training_BagelMaxHP", "Training_BagelArmor", "Training_KleponMaxHP", "Training_KleponDamage", "Training_MadeleineMaxHP", "Training_MadeleineDamage" })
+            saved.SetSaveObject(training, 400, ObjectSaved.enumCategory.None);
+        return saved;
     }
 }

@@ -213,11 +213,16 @@ public class TransitionTests
         if (win) Assert.Equal(1, game.Db.GetIntSaveObject("LevelClears_" + dungeon));
 
         game.RunSeconds(1.5f);
-        if (popup.ButtonEnding!.ActiveSelf)
+        bool finalBossFirstFall = win && dungeon == DungeonBattleManager.SharedDungeonBattleManager!.ArrayDungeonBattle.Count - 1;
+        Assert.Equal(finalBossFirstFall, popup.ButtonEnding!.ActiveSelf);
+        if (finalBossFirstFall)
         {
-            // the first defeat of the final boss: the credits, and the tavern after them
+            // the credits, with the play time of this first fall, and the tavern after them
+            string playtime = game.Db.GetStringSaveObject("TimeFinishEnding");
+            Assert.NotEqual("", playtime);
             game.TapUI(popup.ButtonEnding);
             Assert.True(game.RunUntil(() => ShownArea() == PopupTransition.AreaEnding, 64));
+            Assert.Equal(playtime, EngineEnding.SharedEngineEnding!.TextPlaytime!.Text);
             Assert.True(game.RunUntil(() => ShownArea() == PopupTransition.AreaTavern, 64 * 130));
         }
         else
