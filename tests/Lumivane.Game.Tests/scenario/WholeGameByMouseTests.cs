@@ -33,7 +33,7 @@ public class WholeGameByMouseTests
     }
 
     /// <summary>
-    /// Plays the running battle as a healer with a mouse: when a hero is hurt and the selected spell is ready,
+    /// Plays the running battle as a healer with a mouse: when a hero is below half health and the selected spell is ready,
     /// a click on that hero casts it. Returns when the results popup is up.
     /// </summary>
     static void PlayBattle(MousePlayer player, int maxSeconds = 120)
@@ -59,10 +59,20 @@ public class WholeGameByMouseTests
     }
 
     [Fact]
-    public void A_new_game_runs_through_the_tutorial_the_first_battle_and_its_results_back_to_the_tavern()
+    public void A_new_game_from_the_title_plays_the_tutorial_two_battles_and_their_results_and_spends_the_loot_on_the_tree()
     {
         using var game = new GameDriver();
         var player = new MousePlayer(game);
+        Assert.True(game.RunUntil(() => LoadingScene.sharedLoadingScene is { } l && !l.Obj.ActiveSelf, 64 * 4));
+
+        // the title's options: no retreat and no quit there
+        var options = PopupOption.SharedPopupOption!;
+        player.Click("ButtonOption", EngineTitle.SharedEngineTitle!.Obj);
+        game.Step(2);
+        Assert.True(options.Obj.ActiveSelf);
+        Assert.False(options.ButtonRetreat!.ActiveSelf || options.ButtonQuitGame!.ActiveSelf);
+        player.Click("ButtonClose", options.Obj);
+        Assert.False(options.Obj.ActiveSelf);
         OpenSaveCards(player);
 
         // a new game in the empty first slot, straight into the tavern's tutorial
@@ -110,6 +120,15 @@ public class WholeGameByMouseTests
         Assert.True(game.RunUntil(() => !Results.IsActive, 64 * 3), "the results stay up in the tavern");
         Assert.False(Chat.IsActive);
         Assert.True(Tavern.ButtonBattle!.Obj.ActiveSelf && Tavern.ButtonMinus!.Obj.ActiveSelf && Tavern.ButtonOption!.Obj.ActiveSelf);
+
+        // the loot buys the first gold node next to Heal
+        double gold = game.Db.PlayerGold.ToFloat();
+        Assert.True(gold >= 3, "two battles looted " + gold + " gold");
+        player.ClickNode("Mana Regen");
+        game.RunSeconds(0.3f);
+        player.ClickNode("Mana Regen");
+        Assert.Equal(1, game.Db.GetIntSaveObject("Mana Regen"));
+        Assert.Equal(gold - 3, game.Db.PlayerGold.ToFloat(), 3);
     }
 
     /// <summary>
@@ -160,6 +179,15 @@ public class WholeGameByMouseTests
         Assert.Equal(trained + 1, game.Db.GetIntSaveObject("Training_BagelMaxHP"));
         Assert.True(game.Db.PlayerSkillPoint.ToFloat() < points);
 
+        // a hero's badge opens his stats
+        var stats = PopupHeroStats.SharedPopupHeroStats!;
+        player.Click("ButtonStatsKlepon", Tavern.Obj);
+        game.Step(2);
+        Assert.True(stats.Obj.ActiveSelf);
+        Assert.Equal("Klepon", stats.TextHeroName!.Text);
+        player.Click("ButtonClose", stats.Obj);
+        Assert.False(stats.Obj.ActiveSelf);
+
         // the options open over the tavern and close again
         var options = PopupOption.SharedPopupOption!;
         player.Click(Tavern.ButtonOption!.Obj, "Options");
@@ -185,6 +213,13 @@ public class WholeGameByMouseTests
         Assert.True(game.RunUntil(() => Chat.IsActive || Battle.Isplaying, 64 * 6));
         player.ReadLinesUntil(() => Battle.Isplaying, "the castle's intro does not hand over to the battle");
 
+        // the pause button opens the options with the retreat row; closing them lets the fight go on
+        player.Click("ButtonPause");
+        game.Step(2);
+        Assert.True(options.Obj.ActiveSelf && options.ButtonRetreat!.ActiveSelf);
+        player.Click("ButtonClose", options.Obj);
+        Assert.False(options.Obj.ActiveSelf);
+
         PlayBattle(player, 300);
         Assert.True(Battle.GameWin, "the final boss won");
         Assert.Equal(17, game.Db.GetHighestLevelClear());
@@ -197,8 +232,22 @@ public class WholeGameByMouseTests
         Assert.True(game.RunUntil(() => Area() == PopupTransition.AreaTavern, 64 * 130), "the credits do not lead back");
         WaitForArea(game, PopupTransition.AreaTavern);
         Assert.True(game.RunUntil(() => !Results.IsActive, 64 * 3));
+
+        // exit to the title from the options; the card shows the cleared game and loads it again
+        player.Click(Tavern.ButtonOption!.Obj, "Options");
+        player.Click("ButtonQuitGame", options.Obj);
+        player.Click("ButtonYES", PopupConfirm.SharedPopupConfirm!.Obj);
+        WaitForArea(game, PopupTransition.AreaTitle);
+        player.Click("ButtonStartGame", EngineTitle.SharedEngineTitle!.Obj);
+        game.Step(2);
+        var card = PopupStartGame.SharedPopupStartGame!.ArrayPrefabStartGame[1];
+        Assert.True(card.HolderAll!.ActiveSelf);
+        Assert.Equal(17, card.ThisPlayerDatabase!.GetHighestLevelClear());
+        player.Click("ButtonLoadGame", card.Obj);
+        WaitForArea(game, PopupTransition.AreaTavern);
         player.Click(Tavern.ButtonBattle!.Obj, "Battle");
         WaitForArea(game, PopupTransition.AreaBattle);
+        Assert.Equal(16, Battle.ThisDungeonIndex);
     }
 
     static PlayerDatabase LateSave()
