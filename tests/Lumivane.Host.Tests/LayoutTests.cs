@@ -35,6 +35,47 @@ public class LayoutTests
     }
 
     [Fact]
+    public void FrameLayoutFollowsGroupsFittersAndChildrenAddedMovedOrShownLater()
+    {
+        using var d = new HostDriver(_ => { });
+        var canvas = Canvas();
+        var group = Box("list", canvas.Obj, Vector2.Zero, new Vector2(200, 10));
+        var a = Box("a", group.Obj, Vector2.Zero, new Vector2(100, 30));
+        var b = Box("b", group.Obj, Vector2.Zero, new Vector2(100, 30));
+        d.Step();
+        Assert.Equal(10, group.Size.Y);
+
+        // a group and a fitter attached after frames ran are laid out by the next frame
+        group.Obj.AddComponent<LayoutGroup>().Direction = LayoutDirection.Vertical;
+        group.Obj.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        d.Step();
+        Assert.Equal(60, group.Size.Y);
+        Assert.Equal(a.WorldRect.YMin, b.WorldRect.YMax, 3);
+
+        // a child moved in from elsewhere, one hidden, one shown again
+        var c = Box("c", canvas.Obj, new Vector2(300, 0), new Vector2(100, 20));
+        d.Step();
+        c.Obj.SetParent(group.Obj, false);
+        a.Obj.SetActive(false);
+        d.Step();
+        Assert.Equal(50, group.Size.Y);
+        Assert.Equal(b.WorldRect.YMin, c.WorldRect.YMax, 3);
+        a.Obj.SetActive(true);
+        c.Obj.SetParent(canvas.Obj, false);
+        d.Step();
+        Assert.Equal(60, group.Size.Y);
+
+        // a nested group made under a shown child
+        var inner = Box("inner", b.Obj, Vector2.Zero, new Vector2(50, 5));
+        Box("x", inner.Obj, Vector2.Zero, new Vector2(10, 40));
+        d.Step();
+        inner.Obj.AddComponent<LayoutGroup>().Direction = LayoutDirection.Vertical;
+        inner.Obj.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        d.Step();
+        Assert.Equal(40, inner.Size.Y);
+    }
+
+    [Fact]
     public void HorizontalGroupControlsWidthsFromTextAndExpands()
     {
         using var d = new HostDriver(_ => { });
