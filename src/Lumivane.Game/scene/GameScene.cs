@@ -69,6 +69,7 @@ public static class GameScene
         var engineTavern = TavernSceneBuilder.Build(tavern, cameraManager.CameraTavern);
         TavernHudBuilder.Build(tavern);
         FacilitySceneBuilder.Build(tavern);
+        DamageBoardSceneBuilder.Build(tavern);
         HeroStatsSceneBuilder.Build(tavern);
         // last on the tavern canvas, so the chooser draws over every panel
         engineTavern.ButtonChooseDungeon!.clickable = ChooserSceneBuilder.Build(tavern);

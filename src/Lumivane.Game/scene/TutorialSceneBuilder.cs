@@ -14,7 +14,7 @@ public static class TutorialSceneBuilder
     public static readonly Vector2 ReferenceResolution = new(640f, 360f);
 
     public const float TextSize = 10f;
-    public const float ArrowSize = 28f;
+    public const float ArrowSize = 28f, ArrowRaise = 14f;
 
     static readonly Color TextLight = Misc.GetColor(246, 240, 226, 1);
 
@@ -37,9 +37,9 @@ public static class TutorialSceneBuilder
         var changer = orvo.AddComponent<ForeverChangeImage>();
         changer.thisImage = orvoImage;
 
-        // the arrow's tip stands on the target and bobs above it
+        // the arrow's tip stands just above the target's middle (on a node's or a button's upper edge) and bobs up from there
         var arrow = overlay.Box("TutorialArrow", Anchor.Center, 0f, 0f, 0f, 0f);
-        var arrowImage = arrow.Box("Arrow", Anchor.Center.WithPivot(0.5f, 0f), 0f, 4f, ArrowSize, ArrowSize);
+        var arrowImage = arrow.Box("Arrow", Anchor.Center.WithPivot(0.5f, 0f), 0f, ArrowRaise, ArrowSize, ArrowSize);
         arrowImage.Image("UI/Arrow", Color.White);
         var bob = arrowImage.AddComponent<GraduallyMoveUpAndDown>();
         bob.endPosition = new Vector3(0f, 8f, 0f);
@@ -48,7 +48,7 @@ public static class TutorialSceneBuilder
 
         // the hint sits above the arrow
         var holderText = overlay.Box("HolderText", Anchor.Center, 0f, 0f, 0f, 0f);
-        var bg = holderText.Box("bg", Anchor.Center.WithPivot(0.5f, 0f), 0f, ArrowSize + 16f, 200f, 34f);
+        var bg = holderText.Box("bg", Anchor.Center.WithPivot(0.5f, 0f), 0f, ArrowRaise + ArrowSize + 12f, 200f, 34f);
         bg.Image("UI/PanelDark", new Color(1f, 1f, 1f, 0.95f));
         var text = bg.Fill("TextTutorial", 6f).Label("", TextSize, TextAlign.MiddleCenter, TextLight, wrap: true);
         holderText.SetActive(false);

@@ -30,6 +30,7 @@ public partial class EngineTavern
     public void RefreshTavernPanels()
     {
         HolderTopRight.SharedHolderTopRight?.RefreshUI();
+        FloatingDamageBoard.SharedFloatingDamageBoard?.RefreshUI();
         FloatingTrainingFacility.SharedFloatingTrainingFacility?.RefreshUI();
         FloatingResearchFacility.SharedFloatingResearchFacility?.RefreshUI();
     }

@@ -224,7 +224,7 @@ public sealed class HolderTutorial : Behaviour
     {
         GenericButtonBehaviour? battle = EngineTavern.SharedEngineTavern?.ButtonBattle;
         battle?.Obj.SetActive(true);
-        PointAt(battle?.Obj.Position);
+        PointAt(battle == null ? null : CentreOf(battle.Obj));
     }
 
     private void StepHealBagel()
@@ -251,10 +251,18 @@ public sealed class HolderTutorial : Behaviour
     {
         ImageOrvo?.Obj.SetActive(false);
         List<PrefabSpellChoice>? slots = HolderPlayerStats.SharedHolderPlayerStats?.ArrayPrefabSpellChoice;
-        Vector3? target = slots != null && slots.Count > 0 ? slots[0].Obj.Position : null;
+        Vector3? target = slots != null && slots.Count > 0 ? CentreOf(slots[0].Obj) : null;
         PointAt(target);
         ShowText(target, TextSpellBar);
         CallLater(nameof(DoneTutorial), 6f);
+    }
+
+    // A button's pivot may sit on a corner; the arrow points at its middle.
+    private static Vector3 CentreOf(SceneObject element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.Rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
     }
 
     private void PointAt(Vector3? worldPosition)

@@ -41,6 +41,13 @@ public class TutorialTests
         Assert.True(done(), "the dialogue did not move the tutorial on");
     }
 
+    static Vector3 GameDriverCentre(SceneObject element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.Rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
     static bool Shown(GenericButtonBehaviour? button) => button != null && button.Obj.ActiveSelf;
 
     static void AssertPointsAt(Vector3 world)
@@ -108,7 +115,7 @@ public class TutorialTests
         // step 4: the arrow on Battle, which shows again and is the one click that passes
         TapThroughLines(game, () => Entry(game) == 5);
         Assert.True(Shown(Tavern.ButtonBattle));
-        AssertPointsAt(Tavern.ButtonBattle!.Obj.Position);
+        AssertPointsAt(GameDriverCentre(Tavern.ButtonBattle!.Obj));
         Assert.False(Shown(Tavern.ButtonMinus));
         game.Click("ButtonBattle");
         Assert.False(Tutorial.Obj.ActiveSelf);
@@ -130,7 +137,7 @@ public class TutorialTests
         game.TapWorld(bagel.Obj);
         Assert.Equal(12, Entry(game));
         Assert.Equal(HolderTutorial.TextSpellBar, Tutorial.TextTutorial.Text);
-        AssertPointsAt(HolderPlayerStats.SharedHolderPlayerStats!.ArrayPrefabSpellChoice[0].Obj.Position);
+        AssertPointsAt(GameDriverCentre(HolderPlayerStats.SharedHolderPlayerStats!.ArrayPrefabSpellChoice[0].Obj));
         game.RunSeconds(5.5f);
         Assert.Equal(12, Entry(game));
         game.RunSeconds(1f);
@@ -204,7 +211,7 @@ public class TutorialTests
         EnterTavern(game);
         Assert.True(Tutorial.Obj.ActiveSelf);
         // a reload at 5 points at Battle again
-        AssertPointsAt(Tavern.ButtonBattle!.Obj.Position);
+        AssertPointsAt(GameDriverCentre(Tavern.ButtonBattle!.Obj));
         game.Click("ButtonBattle");
         Assert.True(game.RunUntil(() => HolderChat.SharedHolderChat!.IsActive, 64 * 6));
         Assert.Equal(5, Entry(game));
