@@ -37,6 +37,18 @@ public class PrefabBuffUnit : Behaviour
         return text;
     }
 
+    /// <summary>Fills a row's list with the icons its holder already has, in child order.</summary>
+    public static void Collect(SceneObject? holder, List<PrefabBuffUnit> icons)
+    {
+        icons.Clear();
+        if (holder == null) return;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            PrefabBuffUnit? icon = holder.GetChild(i).GetComponent<PrefabBuffUnit>();
+            if (icon != null) icons.Add(icon);
+        }
+    }
+
     /// <summary>
     /// Icon <paramref name="index"/> of a row of buff icons, cloning the row's first icon until the
     /// row is that long; null when there is no first icon to clone.

@@ -24,16 +24,7 @@ public class PrefabHPUnit : Behaviour, IPointerEnterHandler, IPointerExitHandler
     // "health plus shield/max" is written here and handed over as characters: a hit builds no string.
     private readonly char[] hpChars = new char[2 * double_quelm.PrintBuffer + 1];
 
-    protected override void Awake()
-    {
-        ArrayPrefabBuffUnit.Clear();
-        if (HolderBuffUnit == null) return;
-        for (int i = 0; i < HolderBuffUnit.ChildCount; i++)
-        {
-            PrefabBuffUnit? icon = HolderBuffUnit.GetChild(i).GetComponent<PrefabBuffUnit>();
-            if (icon != null) ArrayPrefabBuffUnit.Add(icon);
-        }
-    }
+    protected override void Awake() => PrefabBuffUnit.Collect(HolderBuffUnit, ArrayPrefabBuffUnit);
 
     /// <summary>Fill of the health bar (health over max plus shield) and of the shield bar (health plus shield over the same).</summary>
     public static void GetFills(double_quelm h, double_quelm s, double_quelm m, out float p, out float q)

@@ -27,16 +27,7 @@ public sealed class PrefabHealthEnemy : Behaviour
     private float hpTarget;
     private bool hpAnimating;
 
-    protected override void Awake()
-    {
-        ArrayPrefabBuffUnit.Clear();
-        if (HolderBuffUnit == null) return;
-        for (int i = 0; i < HolderBuffUnit.ChildCount; i++)
-        {
-            PrefabBuffUnit? icon = HolderBuffUnit.GetChild(i).GetComponent<PrefabBuffUnit>();
-            if (icon != null) ArrayPrefabBuffUnit.Add(icon);
-        }
-    }
+    protected override void Awake() => PrefabBuffUnit.Collect(HolderBuffUnit, ArrayPrefabBuffUnit);
 
     /// <summary>Binds the bar to the enemy, sizes it to the sprite, places it over the actor and fills it.</summary>
     public void Ctr(Enemy enemy)

@@ -147,8 +147,7 @@ public class PrefabProjectile : Behaviour
             arcTime += GameTime.Delta;
             float f = arcTime / arcDuration;
             Vector3 old = Obj.Position;
-            Vector3 p = arcStart + (arcEnd - arcStart) * Math.Clamp(f, 0f, 1f);
-            p.Y += MathF.Sin(MathF.PI * f) * parabolaHeight;
+            Vector3 p = ArcPoint(arcStart, arcEnd, f, parabolaHeight);
             Obj.Position = p;
             RotateToVelocity(p - old);
             return true;
@@ -165,11 +164,22 @@ public class PrefabProjectile : Behaviour
         return StartRoutine(body, handle);
     }
 
+    /// <summary>The point a fraction f of the way along an arc that rises by height at its middle (the rise is not clamped).</summary>
+    public static Vector3 ArcPoint(Vector3 start, Vector3 end, float f, float height)
+    {
+        Vector3 p = start + (end - start) * Math.Clamp(f, 0f, 1f);
+        p.Y += MathF.Sin(MathF.PI * f) * height;
+        return p;
+    }
+
     /// <summary>Turns the projectile to face a motion, when the motion is long enough to have a direction.</summary>
-    public void RotateToVelocity(Vector3 v)
+    public void RotateToVelocity(Vector3 v) => FaceMotion(Obj, v);
+
+    /// <summary>Turns an object to face a motion, when the motion is long enough to have a direction.</summary>
+    public static void FaceMotion(SceneObject obj, Vector3 v)
     {
         if (v.X * v.X + v.Y * v.Y < 0.0001f) return;
-        Obj.Rotation = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+        obj.Rotation = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
     }
 
     /// <summary>Every child whose name lacks "Sprite" is active exactly when it is the named particle.</summary>

@@ -100,11 +100,10 @@ public class PrefabProjectile_Enemy : Behaviour
             flightTime += GameTime.Delta;
             float f = flightTime / flightDuration;
             Vector3 old = Obj.Position;
-            Vector3 p = flightStart + (flightEnd - flightStart) * Math.Clamp(f, 0f, 1f);
-            p.Y += MathF.Sin(MathF.PI * f) * parabolaHeight;
+            Vector3 p = PrefabProjectile.ArcPoint(flightStart, flightEnd, f, parabolaHeight);
             Obj.Position = p;
-            Vector3 step = p - old;
-            if (rotateSpeed == 0f && step.X * step.X + step.Y * step.Y >= 0.0001f) Obj.Rotation = MathF.Atan2(step.Y, step.X) * (180f / MathF.PI);
+            // a spinning shot keeps its spin
+            if (rotateSpeed == 0f) PrefabProjectile.FaceMotion(Obj, p - old);
             return true;
         }
         Obj.Position = flightEnd;

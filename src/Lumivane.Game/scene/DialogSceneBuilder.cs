@@ -27,10 +27,7 @@ public static class DialogSceneBuilder
     public static SceneObject Build()
     {
         var root = NewInactive(CanvasName, null);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Overlay;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = ScreenCanvas(root, CanvasRenderMode.Overlay, ReferenceResolution);
         // under the info toast (100), above every area canvas
         canvas.SortingOrder = 90;
         Stretch(root.Rect);
@@ -62,8 +59,6 @@ public static class DialogSceneBuilder
 
     static void ChoiceButton(SceneObject bg, string name, string text, float x, Color color, PopupConfirm owner)
     {
-        var obj = bg.Box(name, Anchor.Bottom, x, 12f, 80f, 26f);
-        obj.Button("UI/Button", color).clickable = owner;
-        obj.Box("Text", Anchor.Fill, 0f, 0f, 0f, 0f).Label(text, ButtonTextSize, TextAlign.MiddleCenter, TextLight).Rim(Misc.GetColor(20, 16, 24, 1), 0.6f);
+        bg.Box(name, Anchor.Bottom, x, 12f, 80f, 26f).CaptionButton(color, owner, text, ButtonTextSize, TextLight, Misc.GetColor(20, 16, 24, 1), 0.6f);
     }
 }

@@ -90,11 +90,7 @@ public static class FrontSceneBuilder
 
     static GenericButtonBehaviour TextButton(SceneObject parent, string name, string text, Anchor anchor, float x, float y, float w, float h, Color color, ClickableGenericButton? owner)
     {
-        var obj = parent.Box(name, anchor, x, y, w, h);
-        var button = obj.Button("UI/Button", color);
-        button.clickable = owner;
-        obj.Fill("Text").Label(text, TextSize, TextAlign.MiddleCenter, TextLight).Rim(Ink, 0.6f);
-        return button;
+        return parent.Box(name, anchor, x, y, w, h).CaptionButton(color, owner, text, TextSize, TextLight, Ink, 0.6f);
     }
 
     static void CloseButton(SceneObject bg, ClickableGenericButton owner)

@@ -131,11 +131,7 @@ public static class GameScene
         backdrop.AddComponent<StretchToScreen>().cam = camera;
 
         var canvasObj = NewChild("Canvas" + name, controller);
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Camera;
-        canvas.WorldCamera = camera;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        ScreenCanvas(canvasObj, CanvasRenderMode.Camera, ReferenceResolution, camera);
         return camera;
     }
 
@@ -171,10 +167,7 @@ public static class GameScene
     static SceneObject BuildTooltipCanvas()
     {
         var root = NewInactive("CanvasUI", null);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Camera;
-        canvas.ReferenceResolution = TooltipReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = ScreenCanvas(root, CanvasRenderMode.Camera, TooltipReferenceResolution);
         canvas.SortingLayer = "UI";
         canvas.SortingOrder = 50;
         Stretch(root.Rect);
@@ -217,10 +210,7 @@ public static class GameScene
     static SceneObject BuildOverlay()
     {
         var overlay = NewInactive("CanvasOverlay", null);
-        var canvas = overlay.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Overlay;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = ScreenCanvas(overlay, CanvasRenderMode.Overlay, ReferenceResolution);
         canvas.SortingOrder = 100;
         Stretch(overlay.Rect);
 

@@ -148,6 +148,16 @@ public static class Layout
         return obj.GetComponent<GenericButtonBehaviour>() ?? obj.AddComponent<GenericButtonBehaviour>();
     }
 
+    /// <summary>The game's text button on the box: a plate that takes the taps for its owner, with a rimmed caption filling it.</summary>
+    public static GenericButtonBehaviour CaptionButton(this SceneObject obj, Color color, ClickableGenericButton? owner,
+        string text, float size, Color textColor, Color rim, float rimDistance)
+    {
+        var button = obj.Button("UI/Button", color);
+        button.clickable = owner;
+        obj.Fill("Text").Label(text, size, TextAlign.MiddleCenter, textColor).Rim(rim, rimDistance);
+        return button;
+    }
+
     /// <summary>Turns the object off (built now, shown later) and hands it back.</summary>
     public static SceneObject Hidden(this SceneObject obj)
     {

@@ -31,11 +31,7 @@ public static class ResultsSceneBuilder
         Templates.Register(RowTemplate, BuildRow);
 
         var canvasObj = new SceneObject("CanvasResults", battleController);
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Camera;
-        canvas.WorldCamera = camera;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = SceneBuild.ScreenCanvas(canvasObj, CanvasRenderMode.Camera, ReferenceResolution, camera);
         canvas.SortingLayer = "UI";
         canvas.SortingOrder = 20;
 

@@ -14,6 +14,20 @@ internal static class SceneBuild
         return obj;
     }
 
+    /// <summary>
+    /// A canvas on the object that scales from its reference resolution halfway between the screen's
+    /// width and height, as every screen canvas of the game does; drawn by the camera when one is given.
+    /// </summary>
+    public static Canvas ScreenCanvas(SceneObject obj, CanvasRenderMode mode, Vector2 reference, Camera2D? camera = null)
+    {
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = mode;
+        if (camera != null) canvas.WorldCamera = camera;
+        canvas.ReferenceResolution = reference;
+        canvas.MatchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+
     /// <summary>Fills the parent's rectangle, <paramref name="inset"/> pixels in from every edge.</summary>
     public static void Stretch(RectTransform rect, float inset = 0f)
     {

@@ -145,11 +145,7 @@ public static partial class TavernSceneBuilder
 
     static GenericButtonBehaviour TextButton(SceneObject parent, string name, string text, Anchor anchor, float x, float y, float w, float h, ClickableGenericButton? owner)
     {
-        var obj = parent.Box(name, anchor, x, y, w, h);
-        var button = obj.Button("UI/Button");
-        button.clickable = owner;
-        obj.Fill("Text").Label(text, ButtonTextSize, TextAlign.MiddleCenter, TextLight).Rim(TextDark, 2f);
-        return button;
+        return parent.Box(name, anchor, x, y, w, h).CaptionButton(Color.White, owner, text, ButtonTextSize, TextLight, TextDark, 2f);
     }
 
     static void BuildInfoBox(SceneObject canvas)

@@ -61,9 +61,7 @@ public static class TitleSceneBuilder
 
     static void MenuButton(SceneObject menu, string name, string text, int row, Color color, ClickableGenericButton? owner)
     {
-        var obj = menu.Box(name, Anchor.TopLeft, 0f, -row * 125f, 470f, 105f);
-        obj.Button("UI/Button", color).clickable = owner;
-        obj.Fill("Text").Label(text, ButtonTextSize, TextAlign.MiddleCenter, TextLight).Rim(Ink, 2.5f);
+        menu.Box(name, Anchor.TopLeft, 0f, -row * 125f, 470f, 105f).CaptionButton(color, owner, text, ButtonTextSize, TextLight, Ink, 2.5f);
     }
 
     /// <summary>Enough icons to span the widest screen with one to spare, so the strip never shows a gap.</summary>

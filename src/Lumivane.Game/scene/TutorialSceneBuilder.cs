@@ -21,10 +21,7 @@ public static class TutorialSceneBuilder
     public static SceneObject Build()
     {
         var root = NewInactive("CanvasTutorial", null);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Camera;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = ScreenCanvas(root, CanvasRenderMode.Camera, ReferenceResolution);
         canvas.SortingLayer = "UI";
         // above the tavern's and the battle's own canvases and the speech bubble, under the tooltip
         canvas.SortingOrder = 30;

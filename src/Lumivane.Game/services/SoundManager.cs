@@ -124,20 +124,18 @@ public sealed class SoundManager : Behaviour
     /// <summary>Loops a clip on a free effect source; the caller keeps the source and stops it.</summary>
     public static AudioSource? playAudio_Loop(AudioClip? clip)
     {
-        var sm = sharedSoundManager;
-        if (sm == null || !EffectsOn()) return null;
-        var source = sm.FreeEffectSource();
+        var source = PlayOnFreeSource(clip);
         if (source == null) return null;
-        source.Volume = SfxVolume();
-        source.Clip = clip;
-        source.Play();
         source.Loop = true;
         source.Pitch = 1f;
         return source;
     }
 
     /// <summary>Plays a clip once at the effects volume; the volume argument is not applied.</summary>
-    public static AudioSource? playAudio(AudioClip? clip, float volume)
+    public static AudioSource? playAudio(AudioClip? clip, float volume) => PlayOnFreeSource(clip);
+
+    // A clip on a free effect source at the effects volume, as the source's loop and pitch left it.
+    private static AudioSource? PlayOnFreeSource(AudioClip? clip)
     {
         var sm = sharedSoundManager;
         if (sm == null || !EffectsOn()) return null;

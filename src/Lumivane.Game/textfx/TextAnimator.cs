@@ -20,10 +20,8 @@ public sealed class TextAnimator : Behaviour
             return;
         }
         textInfo = textMesh.TextInfo;
-        textMesh.Preprocess = CustomTextPreprocessor.Hook;
         onLayout ??= OnTextLayout;
-        textMesh.OnLayout -= onLayout;
-        textMesh.OnLayout += onLayout;
+        CustomTextPreprocessor.Attach(textMesh, onLayout);
     }
 
     protected override void OnDisable()

@@ -65,10 +65,8 @@ public sealed class Typewriter : Behaviour
             return;
         }
         textInfo = textMesh.TextInfo;
-        textMesh.Preprocess = CustomTextPreprocessor.Hook;
         onLayout ??= OnTextLayout;
-        textMesh.OnLayout -= onLayout;
-        textMesh.OnLayout += onLayout;
+        CustomTextPreprocessor.Attach(textMesh, onLayout);
         TextAnimatorManager.AddTypewriterToDict(this, textMesh, textInfo);
         Hide();
         if (runFromEnable)

@@ -48,17 +48,7 @@ internal sealed class RenderBuilder
     {
         quads = false;
         camera = Camera2D.Active;
-        overlayCount = 0;
-        entryCount = 0;
-        sequence = 0;
-        var host = GameHost.Current;
-        if (host != null)
-        {
-            var roots = host.Roots;
-            for (int i = 0; i < roots.Count; i++)
-                Collect(roots[i], Matrix3x2.Identity, false);
-        }
-        Array.Sort(keys, entries, 0, entryCount);
+        CollectFrame();
         for (int i = 0; i < entryCount; i++)
         {
             PrepareCanvas((Canvas)entries[i].Ref);
@@ -84,17 +74,7 @@ internal sealed class RenderBuilder
         camera = Camera2D.Active;
         list.Background = camera?.Background ?? Color.Black;
         worldToScreen = camera?.WorldToScreenMatrix() ?? Matrix3x2.Identity;
-        entryCount = 0;
-        overlayCount = 0;
-        sequence = 0;
-        var host = GameHost.Current;
-        if (host != null)
-        {
-            var roots = host.Roots;
-            for (int i = 0; i < roots.Count; i++)
-                Collect(roots[i], Matrix3x2.Identity, false);
-        }
-        Array.Sort(keys, entries, 0, entryCount);
+        CollectFrame();
         for (int i = 0; i < entryCount; i++)
         {
             ref Entry e = ref entries[i];
@@ -122,6 +102,22 @@ internal sealed class RenderBuilder
             overlays[i] = null!;
         }
         list = null!;
+    }
+
+    // Both passes walk the same tree into the same sorted entries; only `quads` tells them apart.
+    private void CollectFrame()
+    {
+        entryCount = 0;
+        overlayCount = 0;
+        sequence = 0;
+        var host = GameHost.Current;
+        if (host != null)
+        {
+            var roots = host.Roots;
+            for (int i = 0; i < roots.Count; i++)
+                Collect(roots[i], Matrix3x2.Identity, false);
+        }
+        Array.Sort(keys, entries, 0, entryCount);
     }
 
     /// <summary>Local-to-parent map of an object's transform (scale, then rotation, then position).</summary>
@@ -163,16 +159,7 @@ internal sealed class RenderBuilder
         if (line != null && line.Enabled && line.Points.Count > 1 && camera != null)
             AddEntry(line, KindLine, world, SortingLayers.IndexOf(line.SortingLayer), line.SortingOrder, seq);
         CollectParticles(obj, world, seq);
-        if (!insideCanvas)
-        {
-            var canvas = obj.CanvasComp;
-            if (canvas != null)
-            {
-                insideCanvas = true;
-                if (canvas.Enabled)
-                    AddCanvas(canvas, world, seq);
-            }
-        }
+        insideCanvas = CollectCanvas(obj, world, seq, insideCanvas);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
             Collect(children[i], world, insideCanvas);
@@ -182,22 +169,26 @@ internal sealed class RenderBuilder
     private void CollectCanvases(SceneObject obj, bool insideCanvas)
     {
         int seq = sequence++;
-        if (!insideCanvas)
-        {
-            var canvas = obj.CanvasComp;
-            if (canvas != null)
-            {
-                insideCanvas = true;
-                if (canvas.Enabled)
-                    AddCanvas(canvas, Matrix3x2.Identity, seq);
-            }
-        }
+        insideCanvas = CollectCanvas(obj, Matrix3x2.Identity, seq, insideCanvas);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].ActiveSelf)
                 CollectCanvases(children[i], insideCanvas);
         }
+    }
+
+    // The outermost canvas on a path is the one drawn; nested canvases draw with it. Returns whether below is inside one.
+    private bool CollectCanvas(SceneObject obj, Matrix3x2 world, int seq, bool insideCanvas)
+    {
+        if (insideCanvas)
+            return true;
+        var canvas = obj.CanvasComp;
+        if (canvas == null)
+            return false;
+        if (canvas.Enabled)
+            AddCanvas(canvas, world, seq);
+        return true;
     }
 
     private void CollectParticles(SceneObject obj, Matrix3x2 world, int seq)

@@ -226,28 +226,29 @@ public class PlayerDatabase
 
     public void AddPlayerGold(double_quelm amount)
     {
-        PlayerGold = PlayerGold + amount;
-        PlayerTotalGold = PlayerTotalGold + amount;
-        if (PlayerTotalGold > 10000) UnlockAchievement("LVM_Decent_Income");
-        if (PlayerTotalGold > 100000) UnlockAchievement("LVM_Dont_Forget_Taxes");
+        Earn(ref PlayerGold, ref PlayerTotalGold, amount, 10000, "LVM_Decent_Income", 100000, "LVM_Dont_Forget_Taxes");
     }
 
     public void AddPlayerSkillPoint(double_quelm amount)
     {
         SetSaveObject("HasSkillPoint", 1, ObjectSaved.enumCategory.PlayerProgress);
-        PlayerSkillPoint = PlayerSkillPoint + amount;
-        PlayerTotalSkillPoint = PlayerTotalSkillPoint + amount;
-        if (PlayerTotalSkillPoint > 200) UnlockAchievement("LVM_Decent_Learning");
-        if (PlayerTotalSkillPoint > 800) UnlockAchievement("LVM_Love_Yourself");
+        Earn(ref PlayerSkillPoint, ref PlayerTotalSkillPoint, amount, 200, "LVM_Decent_Learning", 800, "LVM_Love_Yourself");
     }
 
     public void AddPlayerRuby(double_quelm amount)
     {
         SetSaveObject("HasRuby", 1, ObjectSaved.enumCategory.PlayerProgress);
-        PlayerRuby = PlayerRuby + amount;
-        PlayerTotalRuby = PlayerTotalRuby + amount;
-        if (PlayerTotalRuby > 5) UnlockAchievement("LVM_Decent_Mining");
-        if (PlayerTotalRuby > 15) UnlockAchievement("LVM_Shiny_Gems_Is_Shiny");
+        Earn(ref PlayerRuby, ref PlayerTotalRuby, amount, 5, "LVM_Decent_Mining", 15, "LVM_Shiny_Gems_Is_Shiny");
+    }
+
+    // A gain grows the balance and its lifetime total together; passing each threshold of the total unlocks its achievement.
+    private void Earn(ref double_quelm balance, ref double_quelm total, double_quelm amount,
+        double_quelm first, string firstAchievement, double_quelm second, string secondAchievement)
+    {
+        balance = balance + amount;
+        total = total + amount;
+        if (total > first) UnlockAchievement(firstAchievement);
+        if (total > second) UnlockAchievement(secondAchievement);
     }
 
     public double_quelm GetResource(Tuning.EnumCurrency currency) => currency switch
@@ -270,23 +271,24 @@ public class PlayerDatabase
     // Callers test affordability first; spending never checks the balance.
     public void SpendGold(double_quelm amount)
     {
-        PlayerGold = PlayerGold - amount;
-        BossManager.SaveGame();
-        ShowSpend(Tuning.EnumCurrency.Gold);
+        Spend(ref PlayerGold, amount, Tuning.EnumCurrency.Gold);
     }
 
     public void SpendSkillPoint(double_quelm amount)
     {
-        PlayerSkillPoint = PlayerSkillPoint - amount;
-        BossManager.SaveGame();
-        ShowSpend(Tuning.EnumCurrency.SkillPoint);
+        Spend(ref PlayerSkillPoint, amount, Tuning.EnumCurrency.SkillPoint);
     }
 
     public void SpendRuby(double_quelm amount)
     {
-        PlayerRuby = PlayerRuby - amount;
+        Spend(ref PlayerRuby, amount, Tuning.EnumCurrency.Ruby);
+    }
+
+    private void Spend(ref double_quelm balance, double_quelm amount, Tuning.EnumCurrency currency)
+    {
+        balance = balance - amount;
         BossManager.SaveGame();
-        ShowSpend(Tuning.EnumCurrency.Ruby);
+        ShowSpend(currency);
     }
 
     public double_quelm GetPlayerGold() => PlayerGold;
