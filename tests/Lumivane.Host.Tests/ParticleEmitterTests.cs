@@ -229,9 +229,15 @@ public class ParticleEmitterTests
         e.Play();
         d.Step(200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        d.Step(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // a one-off runtime fill (a lazily made comparer, a tier-up) can land in any one stretch when
+        // other classes run alongside; a steady cost shows in both
+        long allocated = long.MaxValue;
+        for (int stretch = 0; stretch < 2 && allocated != 0; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            d.Step(200);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         Assert.Equal(0, allocated);
         Assert.True(e.ParticleCount > 100);

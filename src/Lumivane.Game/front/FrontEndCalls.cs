@@ -56,16 +56,28 @@ public static class FrontEndCalls
     public static void DeactivateFocusMode()
     {
         JoystickManager? focus = JoystickManager.sharedJoystickManager;
-        if (focus != null) focus.DeactivateJoystickManager();
-        else GenericButtonBehaviour.FocusModeActive = false;
+        if (focus != null)
+        {
+            focus.DeactivateJoystickManager();
+            return;
+        }
+        GenericButtonBehaviour.FocusModeActive = false;
+        GenericButtonBehaviour.RefreshFocus?.Invoke();
+        HelperJoystick.RefreshAll();
     }
 
     /// <summary>Enters focus mode (the options row).</summary>
     public static void ActivateFocusMode()
     {
         JoystickManager? focus = JoystickManager.sharedJoystickManager;
-        if (focus != null) focus.ActivateJoystickManager();
-        else GenericButtonBehaviour.FocusModeActive = true;
+        if (focus != null)
+        {
+            focus.ActivateJoystickManager();
+            return;
+        }
+        GenericButtonBehaviour.FocusModeActive = true;
+        GenericButtonBehaviour.RefreshFocus?.Invoke();
+        HelperJoystick.RefreshAll();
     }
 
     /// <summary>The resource panel redraws its amounts after the totals option changed; the tavern HUD sets it.</summary>

@@ -180,8 +180,7 @@ public class TavernHudTests
         Assert.False(training.Obj.ActiveSelf);
         try
         {
-            GenericButtonBehaviour.FocusModeActive = true;
-            HelperJoystick.RefreshAll();
+            FrontEndCalls.ActivateFocusMode();
             Assert.True(battle.Obj.ActiveSelf);
             Assert.True(training.ImageKeyboard!.ActiveSelf);
             Assert.False(training.ImageGamepad!.ActiveSelf);
@@ -196,9 +195,23 @@ public class TavernHudTests
         }
         finally
         {
-            GenericButtonBehaviour.FocusModeActive = false;
             HelperJoystick.GamepadCount = null;
+            FrontEndCalls.DeactivateFocusMode();
         }
+        Assert.False(training.Obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Turning_the_totals_option_redraws_the_counters()
+    {
+        using var game = Boot();
+        game.Db.PlayerGold = 20;
+        game.Db.PlayerTotalGold = 90;
+        HolderTopLeft.SharedHolderTopLeft!.RefreshUI();
+        Assert.Equal("<smounce>20", HolderTopLeft.SharedHolderTopLeft.TextGold!.Text);
+        Tuning.ToggleShowMaxResources();
+        FrontEndCalls.ShowMaxResourcesChanged();
+        Assert.Equal("<smounce>20/90", HolderTopLeft.SharedHolderTopLeft.TextGold.Text);
     }
     [Fact]
     public void The_tavern_options_button_opens_the_options_and_the_totals_row_redraws_the_gold()
