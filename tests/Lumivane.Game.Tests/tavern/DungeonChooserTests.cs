@@ -216,4 +216,29 @@ public class DungeonChooserTests
         Assert.False(Chooser.IsActive);
         Assert.Empty(game.Root.OpenedPopup);
     }
+
+    [Fact]
+    public void In_focus_mode_the_focus_starts_on_the_selected_entry_without_reselecting_it_and_moving_it_selects()
+    {
+        using var game = InTavern(highest: 3, selected: 1);
+        GenericButtonBehaviour.FocusModeActive = true;
+        try
+        {
+            Open(game);
+            var shown = Shown();
+            Assert.Equal(new[] { false, true, false, false }, shown.Select(e => e.GetThisButton()!.PrioritizeJoystick));
+            // the focus lands on the selected entry as the chooser opens: nothing is selected again
+            shown[1].GetThisButton()!.AdditionalHoverJoystickFunction!();
+            Assert.False(Chooser.FirstOpen);
+            Assert.Equal(1, game.Db.GetSelectedLevel());
+            // moving the focus selects at once
+            shown[3].GetThisButton()!.AdditionalHoverJoystickFunction!();
+            Assert.Equal(3, game.Db.GetSelectedLevel());
+            Assert.Same(shown[3], Chooser.SelectedPrefabDungeonChoose);
+        }
+        finally
+        {
+            GenericButtonBehaviour.FocusModeActive = false;
+        }
+    }
 }
