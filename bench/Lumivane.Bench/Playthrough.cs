@@ -10,8 +10,8 @@ namespace Lumivane.Bench;
 /// Plays the whole game from a new slot the way a player would, through taps and keys on what the
 /// screen shows, and reports how long each dungeon took to clear: the check that the tree's numbers
 /// let the game be finished.
-/// Usage: playthrough [--seed N] [--dt 1/64] [--max-battles N] [--stall N] [--verbose]; it gives up after --stall battles
-/// (100) without a new first clear.
+/// Usage: playthrough [--seed N] [--dt 1/64] [--max-battles N] [--stall N] [--tree file.json] [--verbose]; it gives up
+/// after --stall battles (100) without a new first clear; --tree plays a tree file instead of the shipped one (for tuning).
 /// The player reads what a player sees (unit health, mana, cooldowns, which nodes glow as learnable,
 /// prices, the currencies) and acts only through taps and keys.
 /// </summary>
@@ -22,6 +22,7 @@ public static class Playthrough
         int seed = 1, maxBattles = 2000, stall = 100;
         float dt = 1f / 64;
         bool verbose = false;
+        List<SkillTreeEntry>? tree = null;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -35,6 +36,11 @@ public static class Playthrough
                     break;
                 case "--stall": stall = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--verbose": verbose = true; break;
+                case "--tree":
+                    var problems = new List<string>();
+                    tree = SkillTreeContent.Parse(File.ReadAllText(args[++i]), problems);
+                    foreach (string p in problems) Console.Error.WriteLine("tree: " + p);
+                    break;
                 default: Console.Error.WriteLine("playthrough: unknown argument " + args[i]); return 2;
             }
         }
@@ -42,7 +48,7 @@ public static class Playthrough
         string folder = Path.Combine(Path.GetTempPath(), "lumivane-playthrough-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var player = new Player(folder, seed, dt, verbose, stall);
+            using var player = new Player(folder, seed, dt, verbose, stall, tree);
             return player.Play(maxBattles);
         }
         finally
@@ -72,11 +78,13 @@ sealed class Player : IDisposable
     readonly int[] battlesAtFirstClear = new int[Dungeons];
     readonly Dictionary<(string spell, string unit), double> lastCast = new();
     int totalBattles;
+    int stalemates;
+    const double GiveUpSeconds = 20 * 60;
     readonly int stallLimit;
     int casts;
     int battlesSinceClear;
 
-    public Player(string folder, int seed, float dt, bool verbose, int stallLimit)
+    public Player(string folder, int seed, float dt, bool verbose, int stallLimit, IReadOnlyList<SkillTreeEntry>? tree)
     {
         this.verbose = verbose;
         this.stallLimit = stallLimit;
@@ -86,7 +94,18 @@ sealed class Player : IDisposable
             ConfigFolder = Path.Combine(folder, "config"),
             Seed = seed,
         };
-        driver = new HostDriver(GameScene.Build, dt, options);
+        driver = new HostDriver(host =>
+        {
+            TavernSceneBuilder.EntriesOverride = tree;
+            try
+            {
+                GameScene.Build(host);
+            }
+            finally
+            {
+                TavernSceneBuilder.EntriesOverride = null;
+            }
+        }, dt, options);
         Array.Fill(firstClearHours, double.NaN);
     }
 
@@ -116,7 +135,15 @@ sealed class Player : IDisposable
             if (!driver.RunUntil(() => PopupTransition.SharedPopupTransition?.GetActiveSceneName() == PopupTransition.AreaBattle, 64 * 10))
                 return Fail("the battle did not open");
             int dungeon = Db.GetSelectedLevel();
-            bool won = FightBattle();
+            bool won;
+            try
+            {
+                won = FightBattle();
+            }
+            catch (InvalidOperationException e)
+            {
+                return Fail(e.Message);
+            }
             Record(dungeon, won);
             var results = PopupGameOver.SharedPopupGameOver!;
             if (results.ButtonEnding != null && results.ButtonEnding.ActiveInHierarchy)
@@ -135,6 +162,7 @@ sealed class Player : IDisposable
         double hours = GameSeconds / 3600;
         if (ended) Console.WriteLine("ending reached after " + totalBattles + " battles, " + hours.ToString("F1", CultureInfo.InvariantCulture) + " h of game time");
         else Console.WriteLine("stuck at dungeon " + Db.GetHighestLevelClear() + " after " + totalBattles + " battles");
+        if (stalemates > 0) Console.WriteLine(stalemates + " battles given up after " + (GiveUpSeconds / 60) + " min without an end");
         Console.WriteLine("wall time " + wall.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s");
         return ended ? 0 : 1;
     }
@@ -155,7 +183,8 @@ sealed class Player : IDisposable
         if (verbose)
             Console.WriteLine("  battle " + totalBattles + ": dungeon " + dungeon + (won ? " won" : " lost at stage " + EngineBattle.SharedEngineBattle!.CurrentFloor)
                               + ", " + (GameSeconds / 3600).ToString("F2", CultureInfo.InvariantCulture) + " h, gold " + Db.PlayerGold.print(false)
-                              + ", sp " + Db.PlayerSkillPoint.print(false) + ", rubies " + Db.PlayerRuby.print(false) + ", casts " + casts
+                              + ", sp " + Db.PlayerSkillPoint.print(false) + ", rubies " + Db.PlayerRuby.print(false) + ", casts " + casts + ", party max health " + string.Join("/", HolderPrefabUnit.SharedHolderPrefabUnit!.ArrayPrefabUnit.Select(u => u.GetMaxHP().print(false)))
+                              + " stages " + EngineBattle.SharedEngineBattle!.ThisDungeonBattle!.MaxLevel
                               + ", nodes " + string.Join(" ", EngineTavern.SharedEngineTavern!.ArrayPrefabSkillTree.Where(v => v.GetSkillNodeLevel() > 0).Select(v => v.ThisSkillNode!.Name + ":" + v.GetSkillNodeLevel())));
         casts = 0;
     }
@@ -205,9 +234,13 @@ sealed class Player : IDisposable
         var results = PopupGameOver.SharedPopupGameOver!;
         lastCast.Clear();
         double start = GameSeconds;
+        bool gaveUp = false;
         while (!(results.IsActive && ResultsButtonShown(results)))
         {
-            if (GameSeconds - start > 3600) throw new InvalidOperationException("a battle ran for an hour");
+            if (GameSeconds - start > 3600)
+                throw new InvalidOperationException("a battle ran for an hour: playing " + battle.Isplaying + ", over " + battle.BattleOver + ", results " + results.IsActive
+                    + ", chat " + (HolderChat.SharedHolderChat?.IsActive ?? false) + ", area " + PopupTransition.SharedPopupTransition?.GetActiveSceneName()
+                    + ", stage " + battle.CurrentFloor + ", enemies " + (HolderPrefabEnemy.SharedHolderPrefabEnemy?.GetAllAliveEnemies()?.Count ?? 0));
             var chat = HolderChat.SharedHolderChat;
             if (chat != null && chat.IsActive && !battle.Isplaying && !battle.BattleOver)
             {
@@ -215,7 +248,16 @@ sealed class Player : IDisposable
                 if (chat.IsActive) Tap(EmptySpot);
                 continue;
             }
-            if (battle.Isplaying && !battle.BattleOver && Cast()) continue;
+            // a fight that cannot be won nor lost (the party outlasts an enemy it cannot bring down) is given up: the player
+            // stops casting and lets it fall
+            bool givingUp = GameSeconds - start > GiveUpSeconds;
+            if (givingUp && !gaveUp)
+            {
+                gaveUp = true;
+                stalemates++;
+                if (verbose) Console.WriteLine("    a stalemate at stage " + battle.CurrentFloor + ": the player stops casting");
+            }
+            if (battle.Isplaying && !battle.BattleOver && !givingUp && Cast()) continue;
             driver.Step(4);
         }
         driver.RunSeconds(0.3f);
@@ -370,6 +412,13 @@ sealed class Player : IDisposable
         }
     }
 
+    static string PathOf(SceneObject? o)
+    {
+        string p = "";
+        for (; o != null; o = o.Parent) p = o.Name + "/" + p;
+        return p;
+    }
+
     static bool IsUnder(SceneObject obj, SceneObject root)
     {
         for (SceneObject? p = obj; p != null; p = p.Parent)
@@ -389,12 +438,14 @@ sealed class Player : IDisposable
     {
         var tavern = EngineTavern.SharedEngineTavern!;
         ZoomOutFully();
+        var failed = new HashSet<string>();
         for (int guard = 0; guard < 500; guard++)
         {
-            (double price, Action buy)? cheapest = null;
-            void Offer(double price, Action buy)
+            (double price, Action buy, string what)? cheapest = null;
+            void Offer(double price, Action buy, string what)
             {
-                if (cheapest == null || price < cheapest.Value.price) cheapest = (price, buy);
+                if (failed.Contains(what)) return;
+                if (cheapest == null || price < cheapest.Value.price) cheapest = (price, buy, what);
             }
             foreach (var view in tavern.ArrayPrefabSkillTree)
             {
@@ -403,7 +454,7 @@ sealed class Player : IDisposable
                 // rubies are few: each is weighed against the gold a level costs
                 double price = n.CurrencyUsed == Tuning.EnumCurrency.Gold ? view.costUpgrade.ToFloat() / GoldScale() : view.costUpgrade.ToFloat() / SpScale(n.CurrencyUsed);
                 string name = n.Name;
-                Offer(price, () => TryLearnByTaps(name));
+                Offer(price, () => TryLearnByTaps(name), name);
             }
             var research = FloatingResearchFacility.SharedFloatingResearchFacility;
             if (research != null && research.Obj.ActiveInHierarchy)
@@ -411,7 +462,7 @@ sealed class Player : IDisposable
                     if (row.Obj.ActiveInHierarchy && Db.PlayerGold >= row.ThisPrice)
                     {
                         var r = row;
-                        Offer(row.ThisPrice.ToFloat() / GoldScale(), () => BuyRow(r.ButtonUpgrade!.Obj, r.Obj));
+                        Offer(row.ThisPrice.ToFloat() / GoldScale(), () => BuyRow(r.ButtonUpgrade!.Obj, r.Obj), r.Obj.Name);
                     }
             var training = FloatingTrainingFacility.SharedFloatingTrainingFacility;
             if (training != null && training.Obj.ActiveInHierarchy)
@@ -419,7 +470,7 @@ sealed class Player : IDisposable
                     if (row.Obj.ActiveInHierarchy && Db.PlayerSkillPoint >= row.ThisPrice)
                     {
                         var r = row;
-                        Offer(row.ThisPrice.ToFloat() / SpScale(Tuning.EnumCurrency.SkillPoint), () => BuyRow(r.ButtonUpgrade!.Obj, r.Obj));
+                        Offer(row.ThisPrice.ToFloat() / SpScale(Tuning.EnumCurrency.SkillPoint), () => BuyRow(r.ButtonUpgrade!.Obj, r.Obj), r.Obj.Name);
                     }
             if (cheapest == null) break;
             double gold = Db.PlayerGold.ToFloat(), sp = Db.PlayerSkillPoint.ToFloat(), ruby = Db.PlayerRuby.ToFloat();
@@ -427,8 +478,8 @@ sealed class Player : IDisposable
             driver.Step(2);
             if (Db.PlayerGold.ToFloat() == gold && Db.PlayerSkillPoint.ToFloat() == sp && Db.PlayerRuby.ToFloat() == ruby)
             {
-                if (verbose) Console.WriteLine("  a purchase did not go through; shopping stops");
-                break;
+                if (verbose) Console.WriteLine("  buying " + cheapest.Value.what + " did not go through");
+                failed.Add(cheapest.Value.what);
             }
         }
         // close the last node's info
@@ -447,38 +498,77 @@ sealed class Player : IDisposable
         for (int i = 0; i < 10 && tavern.curZoom > tavern.minZoom + 0.001f; i++) PressKey(Key.Minus);
     }
 
+    /// <summary>Folds or unfolds a facility panel with its header button, as a player clears the tree or opens the rows.</summary>
+    void SetPanelFolded(Behaviour? panel, bool folded)
+    {
+        if (panel == null || !panel.Obj.ActiveInHierarchy) return;
+        var body = panel.Obj.Find("black");
+        var button = panel.Obj.Find("Header/ButtonHide");
+        if (body == null || button == null) return;
+        bool isFolded = body.LocalScale.Y < 0.5f;
+        if (isFolded == folded) return;
+        Click(button);
+        driver.RunSeconds(0.35f);
+    }
+
+    void FoldPanels(bool folded)
+    {
+        SetPanelFolded(FloatingResearchFacility.SharedFloatingResearchFacility, folded);
+        SetPanelFolded(FloatingTrainingFacility.SharedFloatingTrainingFacility, folded);
+    }
+
     /// <summary>Taps a node for its info, then again to learn; true when its level rose.</summary>
     bool TryLearnByTaps(string name)
     {
+        FoldPanels(true);
         var view = EngineTavern.SharedEngineTavern!.GetPrefabSkillTreeByName(name);
         if (view == null || !view.Obj.ActiveInHierarchy) return false;
         int before = view.GetSkillNodeLevel();
-        if (!PanTo(view.Obj)) return false;
         var info = PopupSkillInfo.SharedPopupSkillInfo;
+        if (!PanTo(view.Obj))
+        {
+            if (verbose) Console.WriteLine("    cannot reach " + name + " at " + ScreenCentreOfUI(view.Obj) + ": " + PathOf(UIEvents.Raycast(ScreenCentreOfUI(view.Obj))));
+            return false;
+        }
         if (info == null || !ReferenceEquals(info.SelectedPrefabSkillTree, view))
         {
             TapHeld(ScreenCentreOfUI(view.Obj));
             driver.RunSeconds(0.1f);
         }
-        if (!PanTo(view.Obj)) return false;
+        if (!PanTo(view.Obj))
+        {
+            if (verbose) Console.WriteLine("    cannot reach " + name + " at " + ScreenCentreOfUI(view.Obj) + ": " + PathOf(UIEvents.Raycast(ScreenCentreOfUI(view.Obj))));
+            return false;
+        }
         TapHeld(ScreenCentreOfUI(view.Obj));
         driver.Step(2);
+        if (verbose && view.GetSkillNodeLevel() == before)
+            Console.WriteLine("    " + name + " not learned: can " + view.CanLevelup + " selected " + ReferenceEquals(info?.SelectedPrefabSkillTree, view) + " cost " + view.costUpgrade.print(false));
         return view.GetSkillNodeLevel() > before;
     }
 
     /// <summary>Drags the tree until the node is the top element under its middle; false when it cannot be reached.</summary>
     bool PanTo(SceneObject node)
     {
-        for (int i = 0; i < 8; i++)
+        // the panels and the HUD cover parts of the screen: try a few spots to bring the node to
+        foreach (Vector2 target in PanTargets)
         {
-            Vector2 at = ScreenCentreOfUI(node);
-            if (UIEvents.Raycast(at) is SceneObject hit && (hit == node || IsUnder(hit, node))) return true;
-            Vector2 target = new(640f, 400f);
-            Vector2 from = FindFreeSpot();
-            Drag(from, from + (target - at));
+            for (int i = 0; i < 3; i++)
+            {
+                Vector2 at = ScreenCentreOfUI(node);
+                if (UIEvents.Raycast(at) is SceneObject hit && IsUnder(hit, node)) return true;
+                if (Vector2.Distance(at, target) < 4f) break;
+                Vector2 from = FindFreeSpot();
+                Drag(from, from + (target - at));
+            }
         }
         return false;
     }
+
+    static readonly Vector2[] PanTargets =
+    {
+        new(640f, 400f), new(420f, 320f), new(860f, 320f), new(420f, 520f), new(860f, 520f), new(640f, 250f), new(640f, 580f), new(250f, 400f), new(1030f, 400f),
+    };
 
     // a point on the tree with no node on it, so a drag moves the tree and selects nothing
     Vector2 FindFreeSpot()
@@ -507,6 +597,8 @@ sealed class Player : IDisposable
     /// <summary>Taps a facility row's upgrade button, scrolling its list to it first.</summary>
     void BuyRow(SceneObject button, SceneObject row)
     {
+        if (PopupSkillInfo.SharedPopupSkillInfo?.Obj.ActiveInHierarchy == true) { PressKey(Key.Escape); driver.Step(4); }
+        FoldPanels(false);
         BringIntoView(button, row);
         Click(button);
     }
@@ -566,6 +658,7 @@ sealed class Player : IDisposable
     int Fail(string why)
     {
         PrintTable();
+        Console.WriteLine("stuck at dungeon " + Db.GetHighestLevelClear() + " after " + totalBattles + " battles");
         Console.Error.WriteLine("playthrough: " + why + " (after " + totalBattles + " battles)");
         return 1;
     }

@@ -307,9 +307,14 @@ public class EffectBehaviourTests : IDisposable
         obj.AddComponent<ParabolicMoveToPoint>().Ctr(new Vector3(1000f, 0f, 0f));
         driver.RunSeconds(1f); // warm up: starts, the delayed set-up call, first draws
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        driver.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // a one-off runtime fill can land in either stretch; a per-frame cost shows in both
+        long allocated = long.MaxValue;
+        for (int stretch = 0; stretch < 2 && allocated != 0; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            driver.Step(120);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         Assert.Equal(0, allocated);
     }
 }
