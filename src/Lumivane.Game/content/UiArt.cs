@@ -19,6 +19,7 @@ namespace Lumivane.Game;
 /// SpellSlot                     48 x 48   12
 /// SpeechBubble                  48 x 40   14
 /// Tooltip                       32 x 32   10
+/// FocusFrame                    48 x 48   16
 /// Shadow                        64 x 16
 /// </code>
 /// </summary>
@@ -42,6 +43,7 @@ public static class UiArt
             "White" => (4, 4),
             "Circle" or "Ring" => (64, 64),
             "SoftCircle" or "Star" or "KO" or "Arrow" or "Tooltip" => (32, 32),
+            "FocusFrame" => (48, 48),
             "Sparkle" or "Zzz" => (16, 16),
             "Mana" or "Heart" => (24, 24),
             "Panel" or "PanelDark" or "SpellSlot" => (48, 48),
@@ -58,6 +60,7 @@ public static class UiArt
     {
         "Panel" or "PanelDark" or "SpeechBubble" => 14,
         "Button" or "ButtonPressed" or "Tooltip" => 10,
+        "FocusFrame" => 16,
         "SpellSlot" => 12,
         "BarFrame" or "BarFill" => 6,
         _ => 0,
@@ -249,6 +252,13 @@ public static class UiArt
             case "Tooltip":
                 p.Rect(1, 1, 30, 30, 8, PixelColor.Hex(0x1E1A26).WithAlpha(0.94f));
                 p.RectStroke(1.5f, 1.5f, 29, 29, 7.5f, 1.5f, PixelColor.Hex(0xC8A060));
+                break;
+            case "FocusFrame":
+                // white so the scene tints it; a dark rim keeps it readable on light panels and a soft halo on dark ones
+                p.RectStroke(1f, 1f, 46, 46, 14, 3f, PixelColor.White.WithAlpha(0.4f));
+                p.RectStroke(3f, 3f, 42, 42, 12, 4f, Ink);
+                p.RectStroke(6f, 6f, 36, 36, 10, 6f, PixelColor.White);
+                p.RectStroke(10f, 10f, 28, 28, 7, 2f, Ink.WithAlpha(0.6f));
                 break;
             case "Shadow":
                 for (int y = 0; y < h; y++)

@@ -4,8 +4,8 @@ namespace Lumivane.Game;
 
 /// <summary>
 /// The front end's calls into the area transitions and the focus mode. Areas change through the wipe
-/// (directly through the camera manager in a scene without one); until the focus manager is in the
-/// scene, focus mode is the buttons' shared flag, and these call sites are where it takes over.
+/// (directly through the camera manager in a scene without one); focus mode is the focus manager's, and
+/// the buttons' shared flag stands in only in a scene without one.
 /// </summary>
 public static class FrontEndCalls
 {
@@ -50,11 +50,17 @@ public static class FrontEndCalls
     }
 
     /// <summary>Whether keyboard and gamepad focus mode is on.</summary>
-    public static bool IsFocusModeActive() => GenericButtonBehaviour.FocusModeActive;
+    public static bool IsFocusModeActive() => JoystickManager.sharedJoystickManager?.IsActive ?? GenericButtonBehaviour.FocusModeActive;
 
     /// <summary>Leaves focus mode (the options row).</summary>
     public static void DeactivateFocusMode()
     {
+        JoystickManager? focus = JoystickManager.sharedJoystickManager;
+        if (focus != null)
+        {
+            focus.DeactivateJoystickManager();
+            return;
+        }
         GenericButtonBehaviour.FocusModeActive = false;
         GenericButtonBehaviour.RefreshFocus?.Invoke();
         HelperJoystick.RefreshAll();
@@ -63,6 +69,12 @@ public static class FrontEndCalls
     /// <summary>Enters focus mode (the options row).</summary>
     public static void ActivateFocusMode()
     {
+        JoystickManager? focus = JoystickManager.sharedJoystickManager;
+        if (focus != null)
+        {
+            focus.ActivateJoystickManager();
+            return;
+        }
         GenericButtonBehaviour.FocusModeActive = true;
         GenericButtonBehaviour.RefreshFocus?.Invoke();
         HelperJoystick.RefreshAll();
@@ -72,7 +84,4 @@ public static class FrontEndCalls
     public static Action? OnShowMaxResourcesChanged;
 
     public static void ShowMaxResourcesChanged() => OnShowMaxResourcesChanged?.Invoke();
-
-    /// <summary>The Option action of the game's action map, when the map is live.</summary>
-    public static InputAction? OptionAction => ControlsService.SharedControlsService?.Controls?.Gameplay.Option;
 }

@@ -113,6 +113,8 @@ public class HolderDraggingSpell : Behaviour
         if (target == null) return;
         ThisSpellOrder = selected;
         TrySwap(target);
+        JoystickManager? focus = JoystickManager.sharedJoystickManager;
+        if (focus != null && focus.IsActive && target.ThisButton != null) focus.MoveToButton(target.ThisButton, false);
     }
 
     private void FollowPointer()

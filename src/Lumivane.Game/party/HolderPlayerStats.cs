@@ -142,11 +142,17 @@ public class HolderPlayerStats : Behaviour
                 ShowSelectedSpellName(spell.Name);
             }
         }
+        FocusListBattle.Clear();
         for (int i = 0; i < ArrayPrefabSpellChoice.Count; i++)
         {
             ArrayPrefabSpellChoice[i].ShowSelected(ArrayPrefabSpellChoice[i] == SelectedPrefabSpellChoice);
+            if (ArrayPrefabSpellChoice[i].ThisButton != null) FocusListBattle.Add(ArrayPrefabSpellChoice[i].ThisButton!);
         }
+        JoystickManager.sharedJoystickManager?.SetActiveButtonsBattle(FocusListBattle);
     }
+
+    /// <summary>The slots' buttons, in slot order: the battle's focus list.</summary>
+    public readonly List<GenericButtonBehaviour> FocusListBattle = new();
 
     public PrefabSpellChoice? GetPrefabSpellChoiceBySkillName(string name)
     {

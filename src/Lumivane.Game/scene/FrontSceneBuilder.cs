@@ -51,7 +51,6 @@ public static class FrontSceneBuilder
         var options = BuildOption(canvas);
         BuildLeaderboard(canvas);
         BuildAchievements(canvas);
-        canvas.AddComponent<FrontEndShortcuts>();
         // every dialog here can ask a yes/no question, which must show above it
         canvas.Find("PopupConfirm")?.SetAsLastSibling();
         TitleSceneBuilder.WireDialogs(title, chooser, options);

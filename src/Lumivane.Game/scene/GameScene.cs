@@ -40,10 +40,10 @@ public static class GameScene
         // The root wakes first: it creates the database and loads slot 0 before anything asks for it.
         var root = NewInactive("BossManager", null);
         root.AddComponent<BossManager>();
-        root.AddComponent<ControlsService>();
         root.SetActive(true);
 
-        var areas = new List<SceneObject>();
+        // the focus manager wakes with the areas, after the builders have reset the hooks it fills
+        var areas = new List<SceneObject> { JoystickSceneBuilder.Build() };
         var cameraManagerObj = NewInactive("CameraManager", null);
         var cameraManager = cameraManagerObj.AddComponent<CameraManager>();
         areas.Add(cameraManagerObj);
@@ -277,16 +277,26 @@ public static class GameScene
         if (cameras == null) return false;
         switch (name.Trim().ToLowerInvariant())
         {
-            case "title": cameras.ActivateTitleCamera(); return true;
+            case "title": NameArea(PopupTransition.AreaTitle); cameras.ActivateTitleCamera(); return true;
             case "tavern":
+                NameArea(PopupTransition.AreaTavern);
                 // no wipe yet: the tavern's entry runs just before it shows
                 EngineTavern.SharedEngineTavern?.EnterTavern();
                 cameras.ActivateTavernCamera();
                 return true;
-            case "battle": cameras.ActivateBattleCamera(); return true;
-            case "ending": cameras.ActivateEndingCamera(); return true;
+            case "battle": NameArea(PopupTransition.AreaBattle); cameras.ActivateBattleCamera(); return true;
+            case "ending": NameArea(PopupTransition.AreaEnding); cameras.ActivateEndingCamera(); return true;
             default: return false;
         }
+    }
+
+    // A switch without the wipe still names the area it shows, before the camera switch re-targets the focus.
+    static void NameArea(string area)
+    {
+        PopupTransition? wipe = PopupTransition.SharedPopupTransition;
+        if (wipe == null) return;
+        wipe.sceneName = area;
+        wipe.ShownSceneName = area;
     }
 
     /// <summary>Writes the slot when a save is pending or anything changed since the last write; the program calls it once on close.</summary>

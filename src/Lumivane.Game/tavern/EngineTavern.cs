@@ -234,6 +234,7 @@ public partial class EngineTavern : ClickableGenericButton
         AddFocus(ButtonOption);
         AddFocus(ButtonChooseDungeon);
         AddFocus(ButtonBattle);
+        JoystickManager.sharedJoystickManager?.SetActiveButtonsTavern(FocusListTavern);
     }
 
     private void AddFocus(GenericButtonBehaviour? button)
@@ -292,6 +293,20 @@ public partial class EngineTavern : ClickableGenericButton
                 break;
         }
     }
+
+    /// <summary>
+    /// B is both a direct key and the Start Battle action; whichever reads it first in a frame presses
+    /// "ButtonBattle", the other finds it done.
+    /// </summary>
+    public void PressBattleOnce()
+    {
+        int frame = GameTime.FrameCount;
+        if (battlePressFrame == frame) return;
+        battlePressFrame = frame;
+        ButtonClick("ButtonBattle");
+    }
+
+    private int battlePressFrame = -1;
 
     private bool CanZoom(GenericButtonBehaviour? button)
     {
@@ -419,13 +434,14 @@ public partial class EngineTavern : ClickableGenericButton
 
     private void ReadKeys(InputState input)
     {
-        if (input.WasKeyPressed(Key.D) || ControlsService.SharedControlsService?.Controls?.Gameplay.ChooseDungeon.WasPressedThisFrame == true)
+        // the Choose Dungeon action (C, north face button) reaches the chooser through the focus manager
+        if (input.WasKeyPressed(Key.D))
         {
             ToggleDungeonChooser();
         }
         else if (input.WasKeyPressed(Key.B))
         {
-            ButtonClick("ButtonBattle");
+            PressBattleOnce();
         }
         else if (input.WasKeyPressed(Key.R))
         {

@@ -197,7 +197,8 @@ public sealed class HolderTutorial : Behaviour
         AddOrvoChat("I got a quest from King Lemon XIV to defeat the <color=#993d41>Demon King</color>.", new Vector2(60f, 19f));
         HolderChat.SharedHolderChat?.AddChat(OrvoWorldPosition() + new Vector3(-0.63f, 0.2f, 0f),
             "okay, boomer, just get to the <shake>point</shake>!", "soundMadeleineChat", new Vector2(50f, 15f));
-        // the gamepad focus manager moves the focus to the first node once it exists
+        JoystickManager? focus = JoystickManager.sharedJoystickManager;
+        if (focus != null && focus.IsActive) focus.MoveToButton(EngineTavern.SharedEngineTavern?.GetFirstNodeSkillTree(), false);
         AddOrvoChat(GenericButtonBehaviour.FocusModeActive
             ? "Right, right... <wave>(- ʖ̯-)</wave>\n\nLet's learn a spell by choosing this node."
             : "Right, right... <wave>(- ʖ̯-)</wave>\n\nLet's learn a spell by clicking on this node.", new Vector2(60f, 26f));

@@ -5,10 +5,25 @@ namespace Lumivane.Game;
 /// <summary>
 /// The one place that reads the Cancel input. Until the game's action map hands over its Cancel action,
 /// the Escape key stands in. Whoever closes something on Cancel takes the press with <see cref="TryConsume"/>,
-/// so one tap closes one thing however many listeners update in that frame.
+/// so one tap closes one thing however many listeners update in that frame. While the focus manager
+/// runs, it alone closes popups on Cancel (<see cref="IsManaged"/>); without one, each popup does.
 /// </summary>
 public static class CancelInput
 {
+    /// <summary>The focus manager that takes Cancel over while it is enabled.</summary>
+    public static Behaviour? Manager;
+
+    /// <summary>True while a live, enabled manager of the current host closes popups on Cancel.</summary>
+    public static bool IsManaged
+    {
+        get
+        {
+            var m = Manager;
+            return m != null && !m.IsDestroyed && !m.Obj.IsDestroyed && ReferenceEquals(m.Obj.Host, GameHost.Current)
+                && m.Enabled && m.Obj.ActiveInHierarchy;
+        }
+    }
+
     private static InputAction? action;
     private static GameHost? actionHost;
 

@@ -86,6 +86,9 @@ public class PopupParent : ClickableGenericButton
 
     protected override void Update()
     {
+        // the focus manager closes the top popup itself, as one of its Cancel steps
+        if (CancelInput.IsManaged)
+            return;
         if (!canBack || !CancelInput.WasPressedThisFrame || !IsOnTop())
             return;
         // Taking the press first: a popup that becomes the top later in this frame does not close too.

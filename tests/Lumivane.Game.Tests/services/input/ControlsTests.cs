@@ -87,8 +87,8 @@ public class ControlsTests
     [MemberData(nameof(Taps))]
     public void ATapIsSeenForExactlyOneFrame(string control, string expected)
     {
-        using var driver = new HostDriver(_ => new SceneObject("Root").AddComponent<ControlsService>());
-        var controls = ControlsService.SharedControlsService!.Controls!;
+        using var driver = new HostDriver(_ => new SceneObject("Root").AddComponent<JoystickManager>());
+        var controls = JoystickManager.sharedJoystickManager!.controls!;
         driver.Input.GamepadConnect();
         driver.Step();
         Assert.True(controls.Enabled);
@@ -111,9 +111,9 @@ public class ControlsTests
     {
         using var game = new GameDriver();
         game.Step();
-        var cancel = ControlsService.SharedControlsService!.Controls!.Gameplay.Cancel;
+        var cancel = JoystickManager.sharedJoystickManager!.controls!.Gameplay.Cancel;
         Assert.Same(cancel, CancelInput.Action);
-        Assert.Same(game.Root.Obj, ControlsService.SharedControlsService.Obj);
+        Assert.True(CancelInput.IsManaged);
 
         var canvas = new SceneObject("TestCanvas");
         canvas.AddComponent<Canvas>();
