@@ -142,7 +142,7 @@ public class WholeGameByMouseTests
         using var game = new GameDriver();
         var player = new MousePlayer(game);
         game.Step(2);
-        Assert.True(SaveLoad.SaveGame(LateSave(), SaveLoad.GetFileName(2)));
+        Assert.True(SaveLoad.SaveGame(PreparedSaves.Late(), SaveLoad.GetFileName(2)));
         OpenSaveCards(player);
         player.Click("ButtonLoadGame", PopupStartGame.SharedPopupStartGame!.ArrayPrefabStartGame[1].Obj);
         Assert.Equal(2, game.Root.activeSlot);
@@ -248,24 +248,5 @@ public class WholeGameByMouseTests
         player.Click(Tavern.ButtonBattle!.Obj, "Battle");
         WaitForArea(game, PopupTransition.AreaBattle);
         Assert.Equal(16, Battle.ThisDungeonIndex);
-    }
-
-    static PlayerDatabase LateSave()
-    {
-        var saved = new PlayerDatabase();
-        saved.ResetDatabase();
-        saved.Playtime = 4 * 3600;
-        saved.PlayerGold = 5e6;
-        saved.PlayerSkillPoint = 5000;
-        saved.SetSaveObject(HolderTutorial.EntryName, HolderTutorial.DoneValue, ObjectSaved.enumCategory.PlayerProgress);
-        saved.SetSaveObject("HighestLevelClear", 16, ObjectSaved.enumCategory.PlayerProgress);
-        // every node of the tree at its top level but the one the test learns by clicking
-        foreach (var entry in SkillTreeContent.Load())
-            if (entry.Node.Name != "Data Bank") saved.SetSaveObject(entry.Node.Name, entry.Node.MaxLevel, entry.Node.LevelCategory);
-        foreach (string hero in new[] { "Bagel", "Klepon", "Madeleine" })
-            saved.SetSaveObject("Level_" + hero, 100, ObjectSaved.enumCategory.PlayerProgress);
-        foreach (string training in new[] { "Training_BagelMaxHP", "Training_BagelArmor", "Training_KleponMaxHP", "Training_KleponDamage", "Training_MadeleineMaxHP", "Training_MadeleineDamage" })
-            saved.SetSaveObject(training, 400, ObjectSaved.enumCategory.None);
-        return saved;
     }
 }

@@ -35,6 +35,10 @@ public class FocusPlaythroughTests
         // in a battle in focus mode: the keyboard's X, the gamepad's south button (Cancel)
         public void NextUnit() => Press(Key.X, GamepadButton.South);
 
+        public void ChooseDungeon() => Press(Key.C, GamepadButton.North);
+
+        public void Cancel() => Press(Key.Escape, GamepadButton.South);
+
         public void Arrow(JoystickManager.JoystickDirection d)
         {
             switch (d)
@@ -144,5 +148,109 @@ public class FocusPlaythroughTests
         player.Confirm();
         Assert.True(game.RunUntil(() => PopupTransition.InArea(PopupTransition.AreaTavern) && tavern.Obj.ActiveInHierarchy, 64 * 8));
         Assert.True(manager.IsActive);
+    }
+
+    /// <summary>
+    /// The late game without the pointer: a prepared slot loaded from its card, the Demon Castle picked in the
+    /// chooser, the final boss beaten with heals cast by focus, the results' Ending and the credits back to the tavern.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_late_save_plays_through_the_final_boss_and_the_credits_back_to_the_tavern(bool pad)
+    {
+        using var game = new GameDriver();
+        game.Step(2);
+        Assert.True(SaveLoad.SaveGame(PreparedSaves.Late(), SaveLoad.GetFileName(2)));
+        if (pad)
+        {
+            game.Input.GamepadConnect();
+            game.Step();
+        }
+        var player = new Player(game, pad);
+        var manager = JoystickManager.sharedJoystickManager!;
+        Assert.True(game.RunUntil(() => LoadingScene.sharedLoadingScene is { } l && !l.Obj.ActiveSelf, 64 * 4));
+
+        // the title: Start Game, then the second card's Load
+        player.Arrow(JoystickManager.JoystickDirection.Down);
+        Assert.True(manager.IsActive);
+        player.FocusOn(Button(EngineTitle.SharedEngineTitle!.Obj, "ButtonStartGame"));
+        player.Confirm();
+        game.Step(2);
+        PopupStartGame slots = PopupStartGame.SharedPopupStartGame!;
+        Assert.True(slots.IsActive);
+        player.FocusOn(Button(slots.ArrayPrefabStartGame[1].Obj, "ButtonLoadGame"));
+        player.Confirm();
+        Assert.Equal(2, game.Root.activeSlot);
+        EngineTavern tavern = EngineTavern.SharedEngineTavern!;
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning && PopupTransition.InArea(PopupTransition.AreaTavern) && tavern.Obj.ActiveInHierarchy, 64 * 8));
+        game.RunSeconds(0.5f);
+        Assert.False(HolderTutorial.SharedHolderTutorial!.Obj.ActiveSelf);
+
+        // the chooser's shortcut, the Demon Castle by arrows and Confirm, Cancel closes it
+        var chooser = PopupDungeonChoose.SharedPopupDungeonChoose!;
+        player.ChooseDungeon();
+        game.RunSeconds(0.3f);
+        Assert.True(chooser.IsActive);
+        player.FocusOn(chooser.PrefabDungeonDemonCastle!.Obj.GetComponent<GenericButtonBehaviour>()!);
+        player.Confirm();
+        Assert.Equal(16, game.Db.GetSelectedLevel());
+        player.Cancel();
+        game.Step(2);
+        Assert.False(chooser.IsActive);
+
+        // StartBattle opens the last dungeon; its first visit talks first
+        player.StartBattle();
+        EngineBattle battle = EngineBattle.SharedEngineBattle!;
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning && PopupTransition.InArea(PopupTransition.AreaBattle), 64 * 6));
+        Assert.Equal(16, battle.ThisDungeonIndex);
+        Assert.True(game.RunUntil(() => HolderChat.SharedHolderChat!.IsActive || battle.Isplaying, 64 * 6));
+        player.ConfirmThroughLines(() => battle.Isplaying);
+
+        // one heal on the tank by focus right away (the strong party seldom needs more): arrows onto the Heal
+        // slot select it, then the tank, and Confirm casts
+        PopupGameOver results = PopupGameOver.SharedPopupGameOver!;
+        var units = HolderPrefabUnit.SharedHolderPrefabUnit!;
+        var healer = PrefabHeroOrvo.SharedPrefabHeroOrvo!;
+        var bar = HolderPlayerStats.SharedHolderPlayerStats!;
+        player.FocusOn(bar.GetPrefabSpellChoiceBySkillName("Heal")!.ThisButton!);
+        Assert.Equal("Heal", bar.SelectedPrefabSpellChoice!.ThisActiveAbility!.Name);
+        var bagel = units.GetPrefabUnitByName("Bagel")!;
+        for (int i = 0; i < 6 && !ReferenceEquals(battle.SelectedPrefabHPUnit?.ThisPrefabUnit, bagel); i++) player.NextUnit();
+        Assert.Same(bagel, battle.SelectedPrefabHPUnit?.ThisPrefabUnit);
+        int mana = healer.CurrentMana;
+        player.Confirm();
+        Assert.True(healer.ArrayQueueTarget.Count > 0 || healer.CurrentMana < mana, "Confirm did not cast the heal");
+
+        // then heal whoever falls below half health, the most hurt first
+        int casts = 1;
+        for (int t = 0; t < 300 * 4 && !results.IsActive; t++)
+        {
+            game.RunSeconds(0.25f);
+            if (!battle.Isplaying || results.IsActive) continue;
+            PrefabUnit? hurt = null;
+            foreach (var unit in units.GetAllAlivePrefabUnit())
+                if (unit.CurrentHP < unit.GetMaxHP() * 0.5 && (hurt == null || unit.CurrentHP / unit.GetMaxHP() < hurt.CurrentHP / hurt.GetMaxHP()))
+                    hurt = unit;
+            var slot = bar.SelectedPrefabSpellChoice;
+            bool ready = slot?.ThisActiveAbility is { } spell && !slot.IsOnCooldown && healer.CurrentMana >= spell.GetManaCost();
+            if (hurt == null || !ready || healer.ArrayQueueTarget.Count > 0) continue;
+            for (int i = 0; i < 6 && !ReferenceEquals(battle.SelectedPrefabHPUnit?.ThisPrefabUnit, hurt); i++) player.NextUnit();
+            if (!ReferenceEquals(battle.SelectedPrefabHPUnit?.ThisPrefabUnit, hurt)) continue;
+            player.Confirm();
+            casts++;
+        }
+        Assert.True(results.IsActive, "the final battle did not end, " + casts + " heals cast");
+        Assert.True(battle.GameWin, "the final boss won");
+        Assert.Equal(17, game.Db.GetHighestLevelClear());
+
+        // the first defeat of the final boss offers the ending instead of Back; the credits roll to the tavern
+        game.RunSeconds(1.5f);
+        Assert.False(results.ButtonBack!.ActiveSelf);
+        player.FocusOn(results.ButtonEnding!.GetComponent<GenericButtonBehaviour>()!);
+        player.Confirm();
+        Assert.True(game.RunUntil(() => PopupTransition.InArea(PopupTransition.AreaEnding), 64 * 6), "the Ending does not start the credits");
+        Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning && PopupTransition.InArea(PopupTransition.AreaTavern) && tavern.Obj.ActiveInHierarchy, 64 * 130), "the credits do not lead back");
+        Assert.True(game.RunUntil(() => !results.IsActive, 64 * 3));
     }
 }
