@@ -39,6 +39,23 @@ public class FocusPlaythroughTests
 
         public void Cancel() => Press(Key.Escape, GamepadButton.South);
 
+        public void Option() => Press(Key.O, GamepadButton.Start);
+
+        // the facility actions sit on the triggers of a gamepad
+        public void Facility(bool training)
+        {
+            if (!pad)
+            {
+                Press(training ? Key.T : Key.Y, default);
+                return;
+            }
+            GamepadTrigger trigger = training ? GamepadTrigger.Right : GamepadTrigger.Left;
+            game.Input.GamepadTriggerTo(trigger, 1f);
+            game.Step(2);
+            game.Input.GamepadTriggerTo(trigger, 0f);
+            game.Step(2);
+        }
+
         public void Arrow(JoystickManager.JoystickDirection d)
         {
             switch (d)
@@ -150,17 +167,9 @@ public class FocusPlaythroughTests
         Assert.True(manager.IsActive);
     }
 
-    /// <summary>
-    /// The late game without the pointer: a prepared slot loaded from its card, the Demon Castle picked in the
-    /// chooser, the final boss beaten with heals cast by focus, the results' Ending and the credits back to the tavern.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_late_save_plays_through_the_final_boss_and_the_credits_back_to_the_tavern(bool pad)
+    /// <summary>The prepared late save written to slot 2 and loaded from the title by arrows and Confirm.</summary>
+    static Player LoadLateSave(GameDriver game, bool pad)
     {
-        using var game = new GameDriver();
-        game.Step(2);
         Assert.True(SaveLoad.SaveGame(PreparedSaves.Late(), SaveLoad.GetFileName(2)));
         if (pad)
         {
@@ -186,6 +195,23 @@ public class FocusPlaythroughTests
         Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning && PopupTransition.InArea(PopupTransition.AreaTavern) && tavern.Obj.ActiveInHierarchy, 64 * 8));
         game.RunSeconds(0.5f);
         Assert.False(HolderTutorial.SharedHolderTutorial!.Obj.ActiveSelf);
+        return player;
+    }
+
+    /// <summary>
+    /// The late game without the pointer: a prepared slot loaded from its card, the Demon Castle picked in the
+    /// chooser, the final boss beaten with heals cast by focus, the results' Ending and the credits back to the tavern.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_late_save_plays_through_the_final_boss_and_the_credits_back_to_the_tavern(bool pad)
+    {
+        using var game = new GameDriver();
+        game.Step(2);
+        var player = LoadLateSave(game, pad);
+        var manager = JoystickManager.sharedJoystickManager!;
+        EngineTavern tavern = EngineTavern.SharedEngineTavern!;
 
         // the chooser's shortcut, the Demon Castle by arrows and Confirm, Cancel closes it
         var chooser = PopupDungeonChoose.SharedPopupDungeonChoose!;
@@ -252,5 +278,48 @@ public class FocusPlaythroughTests
         Assert.True(game.RunUntil(() => PopupTransition.InArea(PopupTransition.AreaEnding), 64 * 6), "the Ending does not start the credits");
         Assert.True(game.RunUntil(() => !PopupTransition.IsTransitioning && PopupTransition.InArea(PopupTransition.AreaTavern) && tavern.Obj.ActiveInHierarchy, 64 * 130), "the credits do not lead back");
         Assert.True(game.RunUntil(() => !results.IsActive, 64 * 3));
+    }
+    /// <summary>The tavern's panels and the options without the pointer: a training and a research purchase, the totals row.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_late_save_buys_training_and_research_and_sets_an_option_without_the_pointer(bool pad)
+    {
+        using var game = new GameDriver();
+        game.Step(2);
+        var player = LoadLateSave(game, pad);
+        var manager = JoystickManager.sharedJoystickManager!;
+
+        var training = FloatingTrainingFacility.SharedFloatingTrainingFacility!;
+        int trained = game.Db.GetIntSaveObject("TrainingUpgradeCount");
+        player.Facility(training: true);
+        Assert.True(training.FocusedJoystick);
+        Assert.Contains(manager.ActivePointer!, training.GetAllButtons());
+        player.Confirm();
+        Assert.Equal(trained + 1, game.Db.GetIntSaveObject("TrainingUpgradeCount"));
+        player.Facility(training: true);
+        Assert.False(training.FocusedJoystick);
+
+        var research = FloatingResearchFacility.SharedFloatingResearchFacility!;
+        int researched = game.Db.GetIntSaveObject("ResearchUpgradeCount");
+        player.Facility(training: false);
+        Assert.True(research.FocusedJoystick);
+        Assert.Contains(manager.ActivePointer!, research.GetAllButtons());
+        player.Confirm();
+        Assert.Equal(researched + 1, game.Db.GetIntSaveObject("ResearchUpgradeCount"));
+        player.Facility(training: false);
+        Assert.False(research.FocusedJoystick);
+
+        player.Option();
+        game.Step(2);
+        PopupOption options = PopupOption.SharedPopupOption!;
+        Assert.True(options.IsActive);
+        int totals = Prefs.GetInt("ShowMaxResources", 0);
+        player.FocusOn(Button(options.Obj, "TotalNumber"));
+        player.Confirm();
+        Assert.NotEqual(totals, Prefs.GetInt("ShowMaxResources", 0));
+        player.Cancel();
+        game.Step(2);
+        Assert.False(options.IsActive);
     }
 }
