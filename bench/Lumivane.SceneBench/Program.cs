@@ -27,22 +27,9 @@ public static class Program
         }
         DesktopWindow.RequestedSize = options.WindowSize;
 
-        string? problem = DesktopWindow.Open();
-        if (problem != null)
-        {
-            Console.WriteLine("no display: " + problem);
-            return Lumivane.Desktop.Program.ExitNoDisplay;
-        }
-
         var backend = new RaylibBackend { Uncapped = true };
-        var host = new GameHost(backend, new GameHostOptions { InMemoryPrefs = true, Seed = 7 });
-        host.Content = new GameContent();
-        if (!host.StartBackend())
-        {
-            Console.WriteLine("no display: " + (backend.StartProblem ?? "the window backend could not start"));
-            backend.Shutdown();
-            return Lumivane.Desktop.Program.ExitNoDisplay;
-        }
+        GameHost? host = DesktopWindow.OpenShowcaseHost(backend);
+        if (host == null) return Lumivane.Desktop.Program.ExitNoDisplay;
 
         try
         {

@@ -19,22 +19,9 @@ internal static class SceneDemo
 
     public static int Run(DesktopOptions options)
     {
-        string? problem = DesktopWindow.Open();
-        if (problem != null)
-        {
-            Console.WriteLine("no display: " + problem);
-            return Lumivane.Desktop.Program.ExitNoDisplay;
-        }
-
         var backend = new RaylibBackend();
-        var host = new GameHost(backend, new GameHostOptions { InMemoryPrefs = true, Seed = 7 });
-        host.Content = new GameContent();
-        if (!host.StartBackend())
-        {
-            Console.WriteLine("no display: " + (backend.StartProblem ?? "the window backend could not start"));
-            backend.Shutdown();
-            return Lumivane.Desktop.Program.ExitNoDisplay;
-        }
+        GameHost? host = DesktopWindow.OpenShowcaseHost(backend);
+        if (host == null) return Lumivane.Desktop.Program.ExitNoDisplay;
 
         try
         {

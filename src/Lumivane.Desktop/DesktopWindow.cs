@@ -14,6 +14,30 @@ internal static class DesktopWindow
     public static (int Width, int Height)? RequestedSize { get; set; }
 
     /// <summary>
+    /// Opens the window and starts a host of generated content on it, for the showcases and the scene
+    /// bench. On failure prints the "no display: ..." line and returns null.
+    /// </summary>
+    public static Lumivane.Host.GameHost? OpenShowcaseHost(RaylibBackend backend)
+    {
+        string? problem = Open();
+        if (problem != null)
+        {
+            Console.WriteLine("no display: " + problem);
+            return null;
+        }
+
+        var host = new Lumivane.Host.GameHost(backend, new Lumivane.Host.GameHostOptions { InMemoryPrefs = true, Seed = 7 });
+        host.Content = new Lumivane.Game.GameContent();
+        if (!host.StartBackend())
+        {
+            Console.WriteLine("no display: " + (backend.StartProblem ?? "the window backend could not start"));
+            backend.Shutdown();
+            return null;
+        }
+        return host;
+    }
+
+    /// <summary>
     /// Opens the resizable window. Returns null on success, else the reason (the caller prints it
     /// as "no display: ..."). Checks the display first: without one the window library fails hard.
     /// </summary>
